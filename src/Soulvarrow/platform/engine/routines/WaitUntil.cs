@@ -1,0 +1,9 @@
+namespace Quorvath.Platform.Engine.Routines;
+
+/// <summary>Resumes on the first frame on which the condition holds.</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition) => Condition = condition;
+
+    public Func<bool> Condition { get; }
+}

@@ -1,0 +1,9 @@
+namespace Quorvath.Platform.Engine.Routines;
+
+/// <summary>Resumes on the first frame on which the condition no longer holds.</summary>
+public sealed class WaitWhile
+{
+    public WaitWhile(Func<bool> condition) => Condition = condition;
+
+    public Func<bool> Condition { get; }
+}

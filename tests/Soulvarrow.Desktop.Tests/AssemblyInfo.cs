@@ -1,0 +1,4 @@
+using Xunit;
+
+// One display, one window at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
