@@ -1,0 +1,10 @@
+namespace Quorvath.Platform.Input;
+
+/// <summary>The keys the game reacts to; the host maps the device's keys (and a phone's back button) onto them.</summary>
+public enum GameKey
+{
+    /// <summary>Back: closes the top popup or asks to quit.</summary>
+    Escape,
+    Enter,
+    Space,
+}

@@ -1,0 +1,157 @@
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.Input;
+using Quorvath.Platform.Logging;
+
+namespace Quorvath.Platform.UI;
+
+/// <summary>
+/// A pressable widget. Pointers reach it through the raycast targets on its node or below it. A click
+/// counts when a press starts and ends on the button without dragging past
+/// <see cref="UIEventSystem.DragThreshold"/>; the pointer events serve hold-to-repeat. The state tint goes
+/// onto <see cref="TargetImage"/> (the node's own image unless set).
+/// </summary>
+public sealed class Button : Component
+{
+    private bool interactable = true;
+    private Image? targetImage;
+    private Rgba normalColor = Rgba.White;
+    private Rgba pressedColor = new(200, 200, 200);
+    private Rgba disabledColor = new(200, 200, 200, 128);
+    private int pressesOver;
+
+    public event Action? OnClick;
+
+    public event Action<PointerEvent>? OnPointerDown;
+
+    /// <summary>Ends every press, whether or not it became a click (a cancelled pointer included).</summary>
+    public event Action<PointerEvent>? OnPointerUp;
+
+    /// <summary>Each move of a press once it has passed the drag threshold.</summary>
+    public event Action<PointerEvent>? OnDrag;
+
+    /// <summary>A pressing pointer left the button; the press goes on and may come back.</summary>
+    public event Action<PointerEvent>? OnPointerExit;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            ApplyTint();
+        }
+    }
+
+    public Image? TargetImage
+    {
+        get => targetImage;
+        set
+        {
+            if (targetImage != null && targetImage != value) targetImage.Tint = Rgba.White;
+            targetImage = value;
+            ApplyTint();
+        }
+    }
+
+    public Rgba NormalColor
+    {
+        get => normalColor;
+        set
+        {
+            normalColor = value;
+            ApplyTint();
+        }
+    }
+
+    public Rgba PressedColor
+    {
+        get => pressedColor;
+        set
+        {
+            pressedColor = value;
+            ApplyTint();
+        }
+    }
+
+    public Rgba DisabledColor
+    {
+        get => disabledColor;
+        set
+        {
+            disabledColor = value;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>A pointer is held on the button right now.</summary>
+    public bool IsPressed => pressesOver > 0;
+
+    /// <summary>Would take a press now: interactable, enabled, active and not being removed.</summary>
+    public bool AcceptsInput => interactable && IsAlive && IsActiveAndEnabled;
+
+    protected internal override void Awake()
+    {
+        targetImage ??= GetComponent<Image>();
+        ApplyTint();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Scene.FindSystem<UIEventSystem>()?.ForgetPresses(this);
+        pressesOver = 0;
+        ApplyTint();
+    }
+
+    internal void PressStarted(PointerEvent e)
+    {
+        pressesOver++;
+        ApplyTint();
+        Raise(OnPointerDown, e, nameof(OnPointerDown));
+    }
+
+    internal void PressMovedOver(bool over, PointerEvent e)
+    {
+        pressesOver = Math.Max(0, pressesOver + (over ? 1 : -1));
+        ApplyTint();
+        if (!over) Raise(OnPointerExit, e, nameof(OnPointerExit));
+    }
+
+    internal void PressDragged(PointerEvent e) => Raise(OnDrag, e, nameof(OnDrag));
+
+    internal void PressEnded(PointerEvent e, bool wasOver, bool click)
+    {
+        if (wasOver) pressesOver = Math.Max(0, pressesOver - 1);
+        ApplyTint();
+        Raise(OnPointerUp, e, nameof(OnPointerUp));
+        if (!click) return;
+        if (OnClick == null) return;
+        foreach (var listener in OnClick.GetInvocationList().Cast<Action>())
+            Guard(listener.Invoke, nameof(OnClick));
+    }
+
+    private void ApplyTint()
+    {
+        if (targetImage == null) return;
+        targetImage.Tint = !interactable ? disabledColor : pressesOver > 0 ? pressedColor : normalColor;
+    }
+
+    private void Raise(Action<PointerEvent>? handlers, PointerEvent e, string name)
+    {
+        if (handlers == null) return;
+        foreach (var listener in handlers.GetInvocationList().Cast<Action<PointerEvent>>())
+            Guard(() => listener(e), name);
+    }
+
+    // One failing listener must not keep the others, or the rest of the frame's input, from running.
+    private void Guard(Action listener, string name)
+    {
+        try
+        {
+            listener();
+        }
+        catch (Exception e)
+        {
+            GameLog.Error($"[Button {Node.Name}] {name} listener failed: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quorvath.Platform.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

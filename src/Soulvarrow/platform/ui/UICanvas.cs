@@ -1,0 +1,26 @@
+using System.Numerics;
+using Quorvath.Platform.Engine;
+
+namespace Quorvath.Platform.UI;
+
+/// <summary>
+/// The root of a UI tree. It always covers the whole logical canvas; canvases draw and take pointers in
+/// <see cref="SortOrder"/> (higher on top, ties in hierarchy order). A canvas nested in another is drawn
+/// inline with its parent's tree.
+/// </summary>
+public sealed class UICanvas : Component
+{
+    public const float Width = 1080f;
+    public const float Height = 1920f;
+
+    public static readonly Vector2 Size = new(Width, Height);
+    public static readonly CanvasRect Bounds = new(0, 0, Width, Height);
+
+    public int SortOrder { get; set; }
+
+    protected internal override void Awake()
+    {
+        UIRect.Of(Node);
+        Scene.GetSystem<UIEventSystem>();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quorvath.Platform.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
