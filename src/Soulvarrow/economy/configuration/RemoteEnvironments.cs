@@ -1,0 +1,7 @@
+namespace Quorvath.Idle;
+
+public enum RemoteEnvironments
+{
+    Development = 0,
+    Production = 1,
+}
