@@ -1,0 +1,53 @@
+using Microsoft.Extensions.Hosting;
+using Quorvath.LiveOps.Config;
+using Quorvath.LiveOps.Events;
+using Quorvath.LiveOps.Hosting;
+
+namespace Quorvath.LiveOps;
+
+/// <summary>Builds the live-ops web application; the standalone program and the embedded server share it.</summary>
+public static class LiveOpsApplication
+{
+    public static WebApplication Create(LiveOpsOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (string.IsNullOrWhiteSpace(options.ConfigDirectory)) throw new ArgumentException("A config directory is required.", nameof(options));
+        if (string.IsNullOrWhiteSpace(options.EventsDirectory)) throw new ArgumentException("An events directory is required.", nameof(options));
+        if (string.IsNullOrWhiteSpace(options.Urls)) throw new ArgumentException("At least one listening address is required.", nameof(options));
+
+        // The content root is the service's own folder so a stray settings file where the game runs changes nothing.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(LiveOpsApplication).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseUrls(options.Urls);
+
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(console =>
+        {
+            console.SingleLine = true;
+            console.TimestampFormat = "HH:mm:ss ";
+        });
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        options.ConfigureLogging?.Invoke(builder.Logging);
+
+        if (options.OwnsProcess) builder.Services.Configure<ConsoleLifetimeOptions>(lifetime => lifetime.SuppressStatusMessages = true);
+        else builder.Services.AddSingleton<IHostLifetime, ProcessNeutralLifetime>();
+
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton<ConfigDocumentStore>();
+        builder.Services.AddSingleton<EventSinkStore>();
+
+        var app = builder.Build();
+        app.UseMiddleware<RequestLogMiddleware>();
+        app.MapGet("/health", static (HttpContext context) =>
+        {
+            context.Response.Headers.CacheControl = "no-store";
+            return Results.Text("ok", "text/plain; charset=utf-8");
+        });
+        ConfigEndpoints.Map(app);
+        EventEndpoints.Map(app);
+        return app;
+    }
+}

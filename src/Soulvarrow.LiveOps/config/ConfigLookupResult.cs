@@ -1,0 +1,8 @@
+namespace Quorvath.LiveOps.Config;
+
+internal enum ConfigLookupResult
+{
+    Found,
+    Missing,
+    Unreadable,
+}
