@@ -1,12 +1,22 @@
+using System.Numerics;
 using Quorvath.Platform.Engine;
+using Quorvath.Platform.Rendering;
 
 namespace Quorvath.Scenes;
 
-/// <summary>The main scene: managers, battlefield and the GUI shell.</summary>
+/// <summary>The main scene: the battlefield seen through its camera.</summary>
 public static class MainScene
 {
     public static void Build(Scene scene)
     {
-        scene.CreateNode("Main");
+        scene.CreateNode("Main Camera").AddComponent<Camera2D>();
+
+        var ground = scene.CreateNode("Battlefield");
+        ground.LocalPosition = new Vector3(0, 0, 10);
+        ground.AddComponent(new SpriteRenderer
+        {
+            Sprite = ArtNames.BattlefieldGround,
+            Size = new Vector2(10.8f, 19.2f),
+        });
     }
 }

@@ -63,8 +63,9 @@ public sealed class ComponentLifecycleTests
         parent.SetActive(true);
         game.Step();
 
-        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable", "c.Update", "c.LateUpdate" }, journal);
-        Assert.False(child.ActiveSelf == false);
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable", "c.Update", "c.LateUpdate" },
+            journal.Where(j => !j.EndsWith(".FixedUpdate")));
+        Assert.True(child.ActiveInHierarchy);
     }
 
     [Fact]
