@@ -243,13 +243,13 @@ public sealed class Scene
 
     internal void RunEarlyUpdate()
     {
-        foreach (var s in systemOrder) s.EarlyUpdate();
+        ForEachSystem(static s => s.EarlyUpdate());
     }
 
     internal void RunFixedStep(float dt)
     {
         RunList(fixedUpdates, static x => x.FixedUpdate(), nameof(Component.FixedUpdate));
-        foreach (var s in systemOrder) s.FixedStep(dt);
+        for (var i = 0; i < systemOrder.Count; i++) systemOrder[i].FixedStep(dt);
     }
 
     internal void RunUpdate() => RunList(updates, static x => x.Update(), nameof(Component.Update));
@@ -257,7 +257,13 @@ public sealed class Scene
     internal void RunLateUpdate()
     {
         RunList(lateUpdates, static x => x.LateUpdate(), nameof(Component.LateUpdate));
-        foreach (var s in systemOrder) s.PostLateUpdate();
+        ForEachSystem(static s => s.PostLateUpdate());
+    }
+
+    // A system may create another while it runs (input on first use); indexing keeps that safe.
+    private void ForEachSystem(Action<SceneSystem> hook)
+    {
+        for (var i = 0; i < systemOrder.Count; i++) hook(systemOrder[i]);
     }
 
     private static void RunList(List<Component> list, Action<Component> hook, string name)
@@ -305,7 +311,7 @@ public sealed class Scene
             updates.RemoveAll(static c => c.IsDestroyed);
             lateUpdates.RemoveAll(static c => c.IsDestroyed);
         }
-        foreach (var s in systemOrder) s.EndFrame();
+        ForEachSystem(static s => s.EndFrame());
     }
 
     /// <summary>Removes every node at once (scene change or quit); persistent ones only when asked.</summary>
