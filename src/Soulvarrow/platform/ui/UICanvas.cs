@@ -1,12 +1,13 @@
 using System.Numerics;
 using Quorvath.Platform.Engine;
+using Quorvath.Platform.Input;
 
 namespace Quorvath.Platform.UI;
 
 /// <summary>
-/// The root of a UI tree. It always covers the whole logical canvas; canvases draw and take pointers in
-/// <see cref="SortOrder"/> (higher on top, ties in hierarchy order). A canvas nested in another is drawn
-/// inline with its parent's tree.
+/// The root of a UI tree. An outermost canvas covers the whole logical canvas; canvases draw and take
+/// pointers in <see cref="SortOrder"/> (higher on top, ties in hierarchy order). A canvas nested in another
+/// lays out like any rect and is drawn inline with its parent's tree; disabling it hides that subtree.
 /// </summary>
 public sealed class UICanvas : Component
 {
@@ -21,6 +22,7 @@ public sealed class UICanvas : Component
     protected internal override void Awake()
     {
         UIRect.Of(Node);
+        Scene.GetSystem<PointerInput>();
         Scene.GetSystem<UIEventSystem>();
     }
 }

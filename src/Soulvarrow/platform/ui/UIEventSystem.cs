@@ -40,7 +40,9 @@ public sealed class UIEventSystem : SceneSystem
 
     protected internal override void EarlyUpdate()
     {
-        var input = Scene.GetSystem<PointerInput>();
+        // Systems cannot be created while the scene runs their hooks; canvases create the input when they wake.
+        var input = Scene.FindSystem<PointerInput>();
+        if (input == null) return;
         input.ApplyPending();
         foreach (var e in input.FrameEvents) Dispatch(e);
     }

@@ -94,9 +94,11 @@ public sealed class UIRect : Component
 
     private LayoutFrame Layout()
     {
-        if (Node.GetComponent<UICanvas>() != null) return new LayoutFrame(Vector2.Zero, UICanvas.Size, Vector2.One);
+        var whole = new LayoutFrame(Vector2.Zero, UICanvas.Size, Vector2.One);
         var parent = Node.Parent?.GetComponentInParent<UIRect>();
-        var outer = parent?.Layout() ?? new LayoutFrame(Vector2.Zero, UICanvas.Size, Vector2.One);
+        // An outermost canvas is the logical canvas; a nested one lays out like any rect.
+        if (parent == null && Node.GetComponent<UICanvas>() != null) return whole;
+        var outer = parent?.Layout() ?? whole;
 
         // Anchor box in the parent's local space, y down.
         var left = outer.Size.X * AnchorMin.X;
