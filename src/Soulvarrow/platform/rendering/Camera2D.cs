@@ -1,0 +1,57 @@
+using System.Numerics;
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.UI;
+
+namespace Quorvath.Platform.Rendering;
+
+/// <summary>
+/// The orthographic camera the world is drawn through. Its node's position is the world point at the
+/// centre of the canvas; <see cref="OrthographicHeight"/> world units span the canvas height, so the
+/// default shows 10.8 x 19.2 units at 100 canvas pixels per unit.
+/// </summary>
+public sealed class Camera2D : Component
+{
+    public const float DefaultOrthographicHeight = 19.2f;
+
+    private float orthographicHeight = DefaultOrthographicHeight;
+
+    public float OrthographicHeight
+    {
+        get => orthographicHeight;
+        set => orthographicHeight = float.IsFinite(value) && value > 0 ? value : orthographicHeight;
+    }
+
+    public float OrthographicWidth => OrthographicHeight * UICanvas.Width / UICanvas.Height;
+
+    public float PixelsPerUnit => UICanvas.Height / OrthographicHeight;
+
+    public Vector2 Center => new(Node.Position.X, Node.Position.Y);
+
+    /// <summary>The world rectangle on screen: (left, bottom) and (right, top).</summary>
+    public (Vector2 Min, Vector2 Max) VisibleWorld
+    {
+        get
+        {
+            var half = new Vector2(OrthographicWidth, OrthographicHeight) / 2;
+            return (Center - half, Center + half);
+        }
+    }
+
+    /// <summary>A world point (y up) as canvas pixels (origin top-left, y down).</summary>
+    public Vector2 WorldToCanvas(Vector2 world)
+    {
+        var offset = (world - Center) * PixelsPerUnit;
+        return new Vector2(UICanvas.Width / 2 + offset.X, UICanvas.Height / 2 - offset.Y);
+    }
+
+    /// <summary>A canvas point (a pointer position) as a world point.</summary>
+    public Vector2 CanvasToWorld(Vector2 canvas)
+    {
+        var offset = new Vector2(canvas.X - UICanvas.Width / 2, UICanvas.Height / 2 - canvas.Y) / PixelsPerUnit;
+        return Center + offset;
+    }
+
+    protected internal override void OnEnable() => Scene.GetSystem<RenderWorld>().Add(this);
+
+    protected internal override void OnDisable() => Scene.GetSystem<RenderWorld>().Remove(this);
+}
