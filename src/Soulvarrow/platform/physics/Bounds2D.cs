@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Quorvath.Platform.Physics;
+
+/// <summary>An axis-aligned box in world units.</summary>
+public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
+{
+    public Vector2 Center => (Min + Max) * 0.5f;
+
+    public Vector2 Size => Max - Min;
+
+    public bool Contains(Vector2 point) =>
+        point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
+
+    public bool Intersects(Bounds2D other) =>
+        Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y;
+}
