@@ -19,8 +19,9 @@ internal static class ConfigDocumentConverter
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    // The inner texts are read by the game's JSON reader, never embedded in a page: keep them as written.
-    private static readonly JsonWriterOptions InnerText = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // Served as application/json with nosniff and read by the game's JSON reader, never embedded in a
+    // page, so quotes and non-ASCII text stay readable for a designer looking at the answer.
+    private static readonly JsonWriterOptions Readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>The served document, or a JsonException / FormatException telling the designer what is wrong.</summary>
     public static ServedDocument Convert(ReadOnlyMemory<byte> fileBytes)
@@ -30,7 +31,7 @@ internal static class ConfigDocumentConverter
             throw new FormatException($"the file holds a JSON {source.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of key to value");
 
         var served = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(served))
+        using (var writer = new Utf8JsonWriter(served, Readable))
         {
             writer.WriteStartObject();
             foreach (var member in source.RootElement.EnumerateObject())
@@ -47,7 +48,7 @@ internal static class ConfigDocumentConverter
     private static string CompactText(JsonElement value)
     {
         var text = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(text, InnerText)) value.WriteTo(writer);
+        using (var writer = new Utf8JsonWriter(text, Readable)) value.WriteTo(writer);
         return System.Text.Encoding.UTF8.GetString(text.WrittenSpan);
     }
 }

@@ -1,3 +1,5 @@
+using Quorvath.Platform.Engine;
+
 namespace Quorvath.Platform.RemoteConfig;
 
 /// <summary>How a <see cref="RemoteConfigService"/> reaches the live-ops service and where it keeps its last good document.</summary>
@@ -10,6 +12,9 @@ public sealed class RemoteConfigOptions
 
     /// <summary>File for the last good document; null keeps nothing between runs.</summary>
     public string? CacheFilePath { get; init; }
+
+    /// <summary>Where the game keeps the last good document: beside the saves, not among them.</summary>
+    public static string CacheFileIn(DataFolder data) => Path.Combine(data.Path, "RemoteConfig", "last-good.json");
 
     /// <summary>Whole-fetch budget: connecting, waiting and reading the body.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(15);

@@ -173,7 +173,9 @@ public sealed class RemoteConfigService : IDisposable
         }
         catch (HttpRequestException e)
         {
-            return FetchOutcome.Failed(e.Message);
+            // The outer message is often generic; the inner one says what happened (reset, refused, DNS).
+            var detail = e.InnerException?.Message;
+            return FetchOutcome.Failed(detail == null || e.Message.Contains(detail) ? e.Message : $"{e.Message} ({detail})");
         }
         catch (IOException e)
         {
