@@ -58,7 +58,7 @@ public sealed class UIEventSystem : SceneSystem
         switch (e.Phase)
         {
             case PointerPhase.Down:
-                EndPress(e, allowClick: false);
+                // A press still open for this pointer was cancelled by the input just before.
                 var button = ButtonAt(e.Position);
                 if (button is not { AcceptsInput: true }) return;
                 presses[e.PointerId] = new Press(button, e.Position);
