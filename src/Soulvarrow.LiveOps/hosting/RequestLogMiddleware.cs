@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Quorvath.LiveOps.Hosting;
 
-/// <summary>One line per request: method, path, status and time. Bodies are never logged.</summary>
+/// <summary>
+/// One line per request: method, path, status and time; bodies are never logged. Healthy probes go to
+/// debug (the game asks often), server faults to warning, the rest to information.
+/// </summary>
 internal sealed class RequestLogMiddleware
 {
     private readonly RequestDelegate next;
@@ -21,11 +24,22 @@ internal sealed class RequestLogMiddleware
         {
             await next(context);
         }
-        finally
+        catch
         {
-            // The encoded form keeps a decoded line break in a path from forging a second log line.
-            logger.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms",
-                context.Request.Method, context.Request.Path.ToUriComponent(), context.Response.StatusCode, watch.Elapsed.TotalMilliseconds);
+            // The server answers 500 after this middleware has let the exception pass.
+            Write(context, StatusCodes.Status500InternalServerError, watch);
+            throw;
         }
+        Write(context, context.Response.StatusCode, watch);
+    }
+
+    private void Write(HttpContext context, int status, Stopwatch watch)
+    {
+        var level = status >= 500 ? LogLevel.Warning
+            : status < 300 && context.Request.Path == "/health" ? LogLevel.Debug
+            : LogLevel.Information;
+        // The encoded form keeps a decoded line break in a path from forging a second log line.
+        logger.Log(level, "{Method} {Path} {Status} {Milliseconds:0.0} ms",
+            context.Request.Method, context.Request.Path.ToUriComponent(), status, watch.Elapsed.TotalMilliseconds);
     }
 }
