@@ -128,7 +128,7 @@ public sealed class RemoteConfigService : IDisposable
         if (Instance == this) Instance = null;
     }
 
-    internal static bool IsEnvironmentId(string? id)
+    private static bool IsEnvironmentId(string? id)
     {
         if (string.IsNullOrEmpty(id) || id.Length > 32) return false;
         foreach (var c in id)
