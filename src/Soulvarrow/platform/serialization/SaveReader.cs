@@ -1,0 +1,87 @@
+using System.Formats.Nrbf;
+
+namespace Quorvath.Platform.Serialization;
+
+/// <summary>
+/// Turns decoded records into fresh objects. Shared records become shared objects; a record reached again
+/// while it is still being built is a cycle and fails, as do graphs nested deeper than any record needs.
+/// </summary>
+internal sealed class SaveReader
+{
+    private const int MaxDepth = 400;
+
+    private readonly Dictionary<SerializationRecordId, object> built = new();
+    private readonly HashSet<SerializationRecordId> inProgress = new();
+    private readonly long maxElements;
+    private int depth;
+
+    /// <param name="payloadLength">No collection may claim more elements than the stream has bytes.</param>
+    public SaveReader(long payloadLength) => maxElements = payloadLength;
+
+    public T ReadShared<T>(object raw, ReferenceSaveType<T> type) where T : class
+    {
+        if (raw is not SerializationRecord record) throw Fail($"Expected an object of {type.SaveName}, found {Describe(raw)}.");
+        if (built.TryGetValue(record.Id, out var existing))
+            return existing as T ?? throw Fail($"One record is used both as {existing.GetType().Name} and as {type.SaveName}.");
+        if (!inProgress.Add(record.Id)) throw Fail($"The object graph loops back to a {type.SaveName}.");
+        Enter();
+        var value = type.Build(this, record);
+        Leave();
+        inProgress.Remove(record.Id);
+        built[record.Id] = value;
+        return value;
+    }
+
+    /// <summary>The class record of an object of <paramref name="type"/>, checked for its name and exact member set.</summary>
+    public ClassRecord ExpectClass(object? raw, SaveType type, IReadOnlyList<string> memberNames)
+    {
+        if (raw is not ClassRecord record) throw Fail($"Expected an object of {type.SaveName}, found {Describe(raw)}.");
+        if (!type.Matches(record.TypeName)) throw Fail($"Expected {type.SaveName}, found {record.TypeName.FullName}.");
+        ExpectMembers(record, memberNames);
+        return record;
+    }
+
+    public void ExpectMembers(ClassRecord record, IReadOnlyList<string> memberNames)
+    {
+        var actual = record.MemberNames.ToArray();
+        if (actual.Length != memberNames.Count || memberNames.Any(name => !record.HasMember(name)))
+            throw Fail($"{record.TypeName.FullName} has members [{string.Join(", ", actual)}], expected [{string.Join(", ", memberNames)}].");
+    }
+
+    /// <summary>A single-dimensional array record of <paramref name="elementType"/> whose length the stream can back.</summary>
+    public TArray ExpectArray<TArray>(object? raw, SaveType elementType) where TArray : ArrayRecord
+    {
+        if (raw is not TArray record || record.Rank != 1 || !record.TypeName.IsSZArray ||
+            !elementType.Matches(record.TypeName.GetElementType()))
+            throw Fail($"Expected an array of {elementType.SaveName}, found {Describe(raw)}.");
+        CheckCount(record.Lengths[0]);
+        return record;
+    }
+
+    public void CheckCount(long count)
+    {
+        if (count < 0 || count > maxElements) throw Fail($"A collection claims {count} elements in a {maxElements}-byte stream.");
+    }
+
+    public T Expect<T>(object? raw, SaveType type)
+    {
+        if (raw is T value) return value;
+        throw Fail($"Expected {type.SaveName}, found {Describe(raw)}.");
+    }
+
+    public void Enter()
+    {
+        if (++depth > MaxDepth) throw Fail($"Objects are nested more than {MaxDepth} deep.");
+    }
+
+    public void Leave() => depth--;
+
+    public static SaveFormatException Fail(string message) => new(message);
+
+    private static string Describe(object? raw) => raw switch
+    {
+        null => "null",
+        SerializationRecord record => $"{record.RecordType} {record.TypeName.FullName}",
+        _ => raw.GetType().Name,
+    };
+}
