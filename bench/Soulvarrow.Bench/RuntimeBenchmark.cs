@@ -5,7 +5,7 @@ namespace Quorvath.Bench;
 /// <summary>The bare runtime's frame cost: an empty scene against 1,000 components that do nothing each frame.</summary>
 internal static class RuntimeBenchmark
 {
-    private const int Frames = 3000;
+    private const int Frames = 100_000;
     private const int Components = 1000;
 
     public static void Run()
@@ -13,6 +13,8 @@ internal static class RuntimeBenchmark
         var emptyHost = BuildRuntime(0);
         var updatingHost = BuildRuntime(Components, withUpdate: true);
         var inertHost = BuildRuntime(Components, withUpdate: false);
+        // Warm every path first, so the baseline is not the one that pays for the JIT.
+        foreach (var host in new[] { emptyHost, updatingHost, inertHost }) host.Step(Frames);
         var empty = Measure.BestSeconds(() => emptyHost.Step(Frames));
         var idleUpdates = Measure.BestSeconds(() => updatingHost.Step(Frames));
         var inert = Measure.BestSeconds(() => inertHost.Step(Frames));

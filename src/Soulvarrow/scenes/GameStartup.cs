@@ -7,8 +7,6 @@ namespace Quorvath.Scenes;
 /// <summary>Connects a fresh runtime to the live-ops service and opens the first scene; hosts and tests share it.</summary>
 public static class GameStartup
 {
-    public const string ConfigCacheFile = "remote-config.json";
-
     /// <param name="liveOps">Root of the live-ops service.</param>
     /// <param name="probeAddress">The page the connectivity check requests; the service's health check when null.</param>
     public static RemoteConfigService Start(GameRuntime runtime, Uri liveOps, string? probeAddress = null)
@@ -17,7 +15,7 @@ public static class GameStartup
         var service = new RemoteConfigService(new RemoteConfigOptions
         {
             BaseAddress = liveOps,
-            CacheFilePath = Path.Combine(runtime.Data.Path, ConfigCacheFile),
+            CacheFilePath = RemoteConfigOptions.CacheFileIn(runtime.Data),
         }, runtime.MainThread);
         RemoteConfigService.Instance = service;
         ExternalAddresses.ConnectivityProbe = probeAddress ?? new Uri(liveOps, "health").ToString();
