@@ -1,0 +1,201 @@
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Quorvath.Desktop.Audio;
+using Quorvath.Desktop.Input;
+using Quorvath.Desktop.Rendering;
+using Quorvath.Desktop.Text;
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.Input;
+using Quorvath.Platform.Logging;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace Quorvath.Desktop.Hosting;
+
+/// <summary>
+/// The window: runs the game runtime at 30 frames per second (fixed step, no vertical sync), feeds it
+/// the pointer, keys and the window's focus and minimised state, and draws its scene letter-boxed.
+/// Closing the window asks the runtime, which may hold the close back.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    public const double FramesPerSecond = 30;
+    public const string Title = "Soulvarrow";
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly DesktopOptions options;
+    private readonly DataFolder data;
+    private readonly PointerRouter pointers = new();
+    private readonly KeyRouter keys = new();
+    private GameRuntime? runtime;
+    private AppStateTracker? appState;
+    private WindowState? windowState;
+    private SpriteAtlas? atlas;
+    private FontLibrary? fonts;
+    private FrameRenderer? renderer;
+    private Point windowedSize;
+    private bool firstFrameDrawn;
+    private bool requestedScreenshotTaken;
+    private bool screenshotKeyPressed;
+
+    public DesktopGame(DesktopOptions options, DataFolder data)
+    {
+        this.options = options;
+        this.data = data;
+        windowedSize = new Point(options.Width, options.Height);
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1 / FramesPerSecond);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Title;
+        HostPlatform = new DesktopPlatform(Exit);
+    }
+
+    /// <summary>What the runtime is given to open pages and end the app.</summary>
+    public DesktopPlatform HostPlatform { get; }
+
+    /// <summary>Draw calls and sprites of the last drawn frame.</summary>
+    public FrameStats LastFrameStats { get; private set; }
+
+    public Letterbox Letterbox => Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    /// <summary>Runs the window until the runtime has quit.</summary>
+    public void Run(GameRuntime gameRuntime)
+    {
+        runtime = gameRuntime;
+        appState = new AppStateTracker(gameRuntime);
+        Run();
+    }
+
+    protected override void Initialize()
+    {
+        if (options.FullScreen) SetFullScreen(true);
+        windowState = new WindowState();
+        AudioProbe.Check();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        atlas = SpriteAtlas.Load(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "art"));
+        var faces = FontLocator.Find(options.FontPath)
+            ?? throw new FileNotFoundException($"No font for text: install {FontLocator.Family} or pass --font.");
+        GameLog.Info($"[Fonts] Text uses {faces.Regular}.");
+        fonts = new FontLibrary(faces.Regular, faces.Bold);
+        renderer = new FrameRenderer(GraphicsDevice, atlas, new TextDrawer(new RichTextMarkup(fonts, atlas)));
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        fonts?.Dispose();
+        atlas?.Dispose();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (runtime == null || runtime.HasQuit)
+        {
+            Exit();
+            return;
+        }
+        var input = runtime.Scene.GetSystem<PointerInput>();
+        var active = IsActive;
+        var (toggleFullScreen, screenshot) = active ? keys.Route(input, Keyboard.GetState()) : (false, false);
+        pointers.Route(input, Mouse.GetState(), TouchPanel.GetState(), Letterbox, active);
+        appState!.Update(active, windowState?.IsMinimised(Window.Handle) ?? false);
+
+        runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+
+        if (toggleFullScreen) SetFullScreen(!graphics.IsFullScreen);
+        screenshotKeyPressed |= screenshot;
+        if (runtime.HasQuit) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (runtime == null || renderer == null) return;
+        renderer.Draw(runtime.Scene, Letterbox);
+        var metrics = GraphicsDevice.Metrics;
+        LastFrameStats = new FrameStats(metrics.DrawCount, metrics.SpriteCount, metrics.TextureCount);
+
+        if (!firstFrameDrawn)
+        {
+            firstFrameDrawn = true;
+            var box = Letterbox;
+            GameLog.Info($"[Desktop] First frame drawn: window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, canvas at {box.X},{box.Y} size {box.Width}x{box.Height}.");
+        }
+        TakeScreenshots();
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Our own exit comes after the runtime has quit; a close of the window asks it first.
+        if (runtime != null && !runtime.HasQuit && !runtime.RequestQuit())
+        {
+            args.Cancel = true;
+            GameLog.Info("[Desktop] Closing the window was held back.");
+            return;
+        }
+        base.OnExiting(sender, args);
+    }
+
+    private void TakeScreenshots()
+    {
+        if (screenshotKeyPressed)
+        {
+            screenshotKeyPressed = false;
+            var name = $"soulvarrow-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png";
+            SaveScreenshot(Path.Combine(data.Path, "screenshots", name));
+        }
+        if (options.ScreenshotPath == null || requestedScreenshotTaken || runtime!.Time.RealtimeSinceStartup < options.ScreenshotAfterSeconds)
+            return;
+        requestedScreenshotTaken = true;
+        SaveScreenshot(options.ScreenshotPath);
+        if (options.ExitAfterScreenshot) runtime.Quit();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            ScreenshotWriter.Save(GraphicsDevice, path);
+            GameLog.Info($"[Desktop] Screenshot saved to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error($"[Desktop] Could not save a screenshot to {path}: {e.Message}");
+        }
+    }
+
+    private void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen)
+        {
+            if (!graphics.IsFullScreen)
+                windowedSize = new Point(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = display.Width;
+            graphics.PreferredBackBufferHeight = display.Height;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+        graphics.IsFullScreen = fullScreen;
+        graphics.ApplyChanges();
+    }
+}

@@ -1,0 +1,174 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quorvath.Desktop.Text;
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.UI;
+using NumVector2 = System.Numerics.Vector2;
+
+namespace Quorvath.Desktop.Rendering;
+
+/// <summary>Draws the UI canvases over the world in their draw order, in one sprite batch where it can.</summary>
+public sealed class CanvasPass
+{
+    private readonly SpriteAtlas atlas;
+    private readonly TextDrawer text;
+    private readonly RadialFill radial;
+    private readonly List<UIElement> elements = new();
+
+    public CanvasPass(GraphicsDevice device, SpriteAtlas atlas, TextDrawer text)
+    {
+        this.atlas = atlas;
+        this.text = text;
+        radial = new RadialFill(device);
+    }
+
+    public void Draw(SpriteBatch batch, Scene scene, Matrix canvasTransform)
+    {
+        UIDrawList.Collect(scene, elements);
+        if (elements.Count == 0) return;
+        Begin(batch, canvasTransform);
+        foreach (var element in elements)
+        {
+            switch (element)
+            {
+                case Image { FillMethod: ImageFillMethod.Radial } image when image.FillAmount < 1:
+                    // The sweep is a triangle fan, which the sprite batch cannot draw.
+                    batch.End();
+                    DrawRadial(image, canvasTransform);
+                    Begin(batch, canvasTransform);
+                    break;
+                case Image image:
+                    DrawImage(batch, image);
+                    break;
+                case Label label:
+                    DrawLabel(batch, label);
+                    break;
+            }
+        }
+        batch.End();
+    }
+
+    private static void Begin(SpriteBatch batch, Matrix transform) =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, transform);
+
+    private bool TryRegion(Image image, out AtlasRegion region)
+    {
+        if (image.Sprite == null)
+        {
+            region = atlas.White;
+            return true;
+        }
+        return atlas.TryGet(image.Sprite, out region);
+    }
+
+    private void DrawImage(SpriteBatch batch, Image image)
+    {
+        var color = image.DrawColor;
+        if (color.A == 0 || !TryRegion(image, out var region)) return;
+        var rect = image.Rect;
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var tint = color.ToPremultiplied();
+        var rotation = -MathHelper.ToRadians(image.Node.Rotation);
+
+        if (image.FillMethod is ImageFillMethod.Horizontal or ImageFillMethod.Vertical)
+        {
+            DrawLinearFill(batch, image, region, rect, tint);
+            return;
+        }
+        if (image.Slices is { } slices && image.Sprite != null)
+        {
+            NineSlice.Draw(batch, region, slices, rect, image.RectTransform.CanvasScale, tint);
+            return;
+        }
+        if (rotation == 0)
+        {
+            batch.Draw(region.Page, ToRectangle(rect), region.Bounds, tint);
+            return;
+        }
+        var pivot = image.RectTransform.PivotOnCanvas;
+        var origin = new Vector2((pivot.X - rect.X) / rect.Width * region.Width, (pivot.Y - rect.Y) / rect.Height * region.Height);
+        var scale = new Vector2(rect.Width / region.Width, rect.Height / region.Height);
+        batch.Draw(region.Page, new Vector2(pivot.X, pivot.Y), region.Bounds, tint, rotation, origin, scale, SpriteEffects.None, 0f);
+    }
+
+    private static void DrawLinearFill(SpriteBatch batch, Image image, AtlasRegion region, CanvasRect rect, Color tint)
+    {
+        var amount = image.FillAmount;
+        if (amount <= 0) return;
+        var source = region.Bounds;
+        RectangleF target = new(rect.X, rect.Y, rect.Width, rect.Height);
+        if (image.FillMethod == ImageFillMethod.Horizontal)
+        {
+            var kept = (int)MathF.Round(source.Width * amount);
+            var width = rect.Width * amount;
+            if (image.FillReversed)
+            {
+                source = new Rectangle(source.Right - kept, source.Y, kept, source.Height);
+                target = target with { X = rect.Right - width, Width = width };
+            }
+            else
+            {
+                source = source with { Width = kept };
+                target = target with { Width = width };
+            }
+        }
+        else
+        {
+            // Vertical fills grow from the bottom edge, which is the bottom of the sprite too.
+            var kept = (int)MathF.Round(source.Height * amount);
+            var height = rect.Height * amount;
+            if (image.FillReversed)
+            {
+                source = source with { Height = kept };
+                target = target with { Height = height };
+            }
+            else
+            {
+                source = new Rectangle(source.X, source.Bottom - kept, source.Width, kept);
+                target = target with { Y = rect.Bottom - height, Height = height };
+            }
+        }
+        if (source.Width <= 0 || source.Height <= 0) return;
+        batch.Draw(region.Page, new Vector2(target.X, target.Y), source, tint, 0f, Vector2.Zero,
+            new Vector2(target.Width / source.Width, target.Height / source.Height), SpriteEffects.None, 0f);
+    }
+
+    private void DrawRadial(Image image, Matrix canvasTransform)
+    {
+        if (image.DrawColor.A == 0 || image.FillAmount <= 0 || !TryRegion(image, out var region)) return;
+        radial.Draw(region, image.Rect, image.FillAmount, image.FillReversed, image.DrawColor.ToPremultiplied(), canvasTransform);
+    }
+
+    private void DrawLabel(SpriteBatch batch, Label label)
+    {
+        if (string.IsNullOrEmpty(label.Text) || label.Color.A == 0) return;
+        var rect = label.Rect;
+        var scale = label.RectTransform.CanvasScale;
+        var pixelSize = label.FontSize * Math.Abs(scale.Y);
+        if (pixelSize < 1) return;
+        float? wrap = label.Wrap ? rect.Width : null;
+        var size = text.Measure(label.Text, pixelSize, label.Bold, wrap, label.Color);
+        var x = label.HorizontalAlignment switch
+        {
+            HorizontalAlignment.Left => rect.Left,
+            HorizontalAlignment.Right => rect.Right,
+            _ => rect.Center.X,
+        };
+        var y = label.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => rect.Top,
+            VerticalAlignment.Bottom => rect.Bottom - size.Y,
+            _ => rect.Center.Y - size.Y / 2,
+        };
+        text.Draw(batch, label.Text, pixelSize, label.Bold, wrap, label.Color, label.HorizontalAlignment, new NumVector2(x, y));
+    }
+
+    private static Rectangle ToRectangle(CanvasRect r)
+    {
+        var left = (int)MathF.Round(r.Left);
+        var top = (int)MathF.Round(r.Top);
+        return new Rectangle(left, top, (int)MathF.Round(r.Right) - left, (int)MathF.Round(r.Bottom) - top);
+    }
+
+    private readonly record struct RectangleF(float X, float Y, float Width, float Height);
+}

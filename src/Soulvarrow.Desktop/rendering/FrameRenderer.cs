@@ -1,0 +1,56 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quorvath.Desktop.Text;
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.UI;
+
+namespace Quorvath.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame: black bars, the canvas background, the world through its camera, then the UI on
+/// top, all in canvas pixels scaled into the letter-boxed viewport.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    /// <summary>The night sky behind everything, where no sprite covers the canvas.</summary>
+    public static readonly Rgba CanvasBackground = new(12, 10, 18);
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly SpriteAtlas atlas;
+    private readonly TextDrawer text;
+    private readonly WorldPass world;
+    private readonly CanvasPass canvas;
+
+    public FrameRenderer(GraphicsDevice device, SpriteAtlas atlas, TextDrawer text)
+    {
+        this.device = device;
+        this.atlas = atlas;
+        this.text = text;
+        batch = new SpriteBatch(device);
+        world = new WorldPass(atlas, text);
+        canvas = new CanvasPass(device, atlas, text);
+    }
+
+    public void Draw(Scene scene, Letterbox box)
+    {
+        var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.Viewport = full;
+        device.Clear(Color.Black);
+        device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+
+        var transform = Matrix.CreateScale(box.Scale.X, box.Scale.Y, 1f);
+        text.ScreenScale = box.Scale.Y;
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, null, RasterizerState.CullNone, null, transform);
+        batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)UICanvas.Width, (int)UICanvas.Height), atlas.White.Bounds, CanvasBackground.ToPremultiplied());
+        batch.End();
+
+        world.Draw(batch, scene, transform);
+        canvas.Draw(batch, scene, transform);
+        text.EndFrame();
+        device.Viewport = full;
+    }
+
+    public void Dispose() => batch.Dispose();
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using FontStashSharp.RichText;
+using Microsoft.Xna.Framework.Graphics;
+using Quorvath.Desktop.Rendering;
+using Quorvath.Platform.UI;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Quorvath.Desktop.Text;
+
+/// <summary>
+/// Draws rich text in canvas pixels. Glyphs are rasterized at the size they take on screen (the canvas
+/// size times the window's scale), so text stays sharp in a small window and in full screen alike.
+/// </summary>
+public sealed class TextDrawer
+{
+    private readonly RichTextMarkup markup;
+
+    public TextDrawer(RichTextMarkup markup) => this.markup = markup;
+
+    /// <summary>Window pixels per canvas pixel this frame.</summary>
+    public float ScreenScale { get; set; } = 1f;
+
+    /// <summary>Size of the text block in canvas pixels.</summary>
+    public Vector2 Measure(string text, float pixelSize, bool bold, float? wrapWidth, Rgba color)
+    {
+        var layout = Layout(text, pixelSize, bold, wrapWidth, color);
+        return new Vector2(layout.Size.X, layout.Size.Y) / ScreenScale;
+    }
+
+    /// <summary>
+    /// Draws a block whose top edge is at <paramref name="anchor"/>.Y and whose lines start at, centre on or
+    /// end at <paramref name="anchor"/>.X by alignment; rotation (radians, clockwise on screen) turns it
+    /// around the anchor.
+    /// </summary>
+    public void Draw(SpriteBatch batch, string text, float pixelSize, bool bold, float? wrapWidth, Rgba color,
+        HorizontalAlignment alignment, Vector2 anchor, float rotation = 0)
+    {
+        if (string.IsNullOrEmpty(text) || color.A == 0) return;
+        var layout = Layout(text, pixelSize, bold, wrapWidth, color);
+        var scale = 1f / ScreenScale;
+        layout.Draw(batch, new XnaVector2(anchor.X, anchor.Y), color.ToPremultiplied(), rotation, XnaVector2.Zero,
+            new XnaVector2(scale, scale), 0f, ToLayoutAlignment(alignment));
+    }
+
+    public void EndFrame() => markup.EndFrame();
+
+    private RichTextLayout Layout(string text, float pixelSize, bool bold, float? wrapWidth, Rgba color)
+    {
+        int? wrap = wrapWidth is > 0 ? Math.Max(1, (int)MathF.Floor(wrapWidth.Value * ScreenScale)) : null;
+        return markup.Layout(text, pixelSize * ScreenScale, bold, wrap, color);
+    }
+
+    private static TextHorizontalAlignment ToLayoutAlignment(HorizontalAlignment alignment) => alignment switch
+    {
+        HorizontalAlignment.Left => TextHorizontalAlignment.Left,
+        HorizontalAlignment.Right => TextHorizontalAlignment.Right,
+        _ => TextHorizontalAlignment.Center,
+    };
+}
