@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvath.Foundation;
+using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.UI;
 using static Quorvath.Scenes.UiBuilder;
@@ -20,7 +21,7 @@ public static class StartScene
 
         var services = scene.CreateNode("Services");
         services.DontDestroyOnLoad();
-        services.AddComponent<SettingsManager>();
+        services.AddComponent(new SettingsManager { Mixer = scene.GetSystem<AudioMixer>() });
         services.AddComponent(new ConnectionManager { ConnectionView = popup });
 
         var canvas = Canvas(scene, "Title", sortOrder: 0);

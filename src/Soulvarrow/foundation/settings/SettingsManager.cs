@@ -1,6 +1,8 @@
+using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Logging;
 using Quorvath.Platform.RemoteConfig;
+using Quorvath.Platform.Serialization;
 
 namespace Quorvath.Foundation;
 
@@ -10,11 +12,19 @@ namespace Quorvath.Foundation;
 /// </summary>
 public sealed class SettingsManager : Component
 {
+    public const string SaveFileName = "settings.save";
     private const double PendingFetchRestartSeconds = 5;
 
     private static DateTime lastConfigFetch = DateTime.Now;
 
     private RemoteConfigService? subscribedService;
+    private string? username = "";
+    private bool musicDisabled;
+    private bool audioDisabled;
+    private bool nightLight;
+    private bool agreementAccepted;
+    private bool kidsMode;
+    private bool noPersonalizedAds;
 
     public static SettingsManager? Instance { get; private set; }
 
@@ -25,37 +35,105 @@ public sealed class SettingsManager : Component
         {
             var service = RemoteConfigService.Instance;
             if (service == null) return false;
-            if (ShouldFetch(service))
-            {
-                service.FetchConfigs(new object(), new object());
-                lastConfigFetch = Now;
-            }
+            if (ShouldFetch(service)) StartFetch(service);
             return ConnectionManager.IsConnected
                 && service.RequestStatus == ConfigRequestStatus.Success
                 && service.Origin == ConfigOrigin.Remote;
         }
     }
 
+    public static string? Username
+    {
+        get => Instance?.username;
+        set { if (Instance != null) Instance.username = value; }
+    }
+
+    public static bool MusicDisabled
+    {
+        get => Instance?.musicDisabled ?? true;
+        set { if (Instance != null) Instance.musicDisabled = value; }
+    }
+
+    public static bool AudioDisabled
+    {
+        get => Instance?.audioDisabled ?? false;
+        set { if (Instance != null) Instance.audioDisabled = value; }
+    }
+
+    public static bool NightLight
+    {
+        get => Instance?.nightLight ?? false;
+        set { if (Instance != null) Instance.nightLight = value; }
+    }
+
+    public static bool AgreementAccepted
+    {
+        get => Instance?.agreementAccepted ?? false;
+        set { if (Instance != null) Instance.agreementAccepted = value; }
+    }
+
+    public static bool KidsMode
+    {
+        get => Instance?.kidsMode ?? true;
+        set { if (Instance != null) Instance.kidsMode = value; }
+    }
+
+    public static bool NoPersonalizedAds
+    {
+        get => Instance?.noPersonalizedAds ?? true;
+        set { if (Instance != null) Instance.noPersonalizedAds = value; }
+    }
+
+    /// <summary>The panel that asks the player to accept the agreement; shown until accepted.</summary>
+    public SceneNode? Agreement { get; set; }
+
+    /// <summary>The mixer whose music and effect volumes follow the two settings.</summary>
+    public AudioMixer? Mixer { get; set; }
+
+    private string SavePath => Runtime.Data.Path + "/Saves/" + SaveFileName;
+
     private static DateTime Now => GameRuntime.Current?.Clock.Now ?? DateTime.Now;
+
+    public void AcceptAgreement()
+    {
+        agreementAccepted = true;
+        Agreement?.SetActive(false);
+    }
 
     protected internal override void Awake()
     {
         Instance = this;
         lastConfigFetch = Now;
+        Load();
+        Agreement?.SetActive(!agreementAccepted);
+
         var service = RemoteConfigService.Instance;
-        if (service != null && ConnectionManager.IsConnected)
-        {
-            service.FetchConfigs(new object(), new object());
-            lastConfigFetch = Now;
-        }
+        if (service != null && ConnectionManager.IsConnected) StartFetch(service);
         subscribedService = service;
         if (service != null) service.FetchCompleted += OnFetchCompleted;
     }
+
+    protected internal override void Start()
+    {
+        Runtime.FramePacing.KeepScreenOn = true;
+        Runtime.FramePacing.VerticalSync = false;
+        Runtime.FramePacing.TargetFrameRate = 30;
+    }
+
+    protected internal override void Update()
+    {
+        if (Mixer == null) return;
+        Mixer.SetFloat(AudioMixer.MusicVolume, musicDisabled ? AudioMixer.Silent : 0);
+        Mixer.SetFloat(AudioMixer.SfxVolume, audioDisabled ? AudioMixer.Silent : 0);
+    }
+
+    protected internal override void OnApplicationPause(bool paused) => Save();
 
     protected internal override void OnDestroy()
     {
         if (subscribedService != null) subscribedService.FetchCompleted -= OnFetchCompleted;
         subscribedService = null;
+        Save();
         if (Instance == this) Instance = null;
     }
 
@@ -67,5 +145,55 @@ public sealed class SettingsManager : Component
             || service.Origin == ConfigOrigin.Cached;
     }
 
+    private static void StartFetch(RemoteConfigService service)
+    {
+        service.FetchConfigs(new object(), new object());
+        lastConfigFetch = Now;
+    }
+
     private static void OnFetchCompleted(ConfigOrigin origin) => GameLog.Info(ConfigOriginMessages.For(origin));
+
+    private void Load()
+    {
+        if (!File.Exists(SavePath)) return;
+        try
+        {
+            using var stream = new FileStream(SavePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var record = SaveRecordFile.Read<SettingsSaveFile>(stream);
+            username = record.Username;
+            musicDisabled = record.MusicDisabled;
+            audioDisabled = record.AudioDisabled;
+            nightLight = record.NightLight;
+            agreementAccepted = record.AgreementAccepted;
+            kidsMode = record.KidsMode;
+            noPersonalizedAds = record.NoPersonalizedAds;
+        }
+        catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error($"[SettingsManager] Could not read {SaveFileName}; keeping the default settings: {e.Message}");
+        }
+    }
+
+    private void Save()
+    {
+        var record = new SettingsSaveFile
+        {
+            Username = username,
+            MusicDisabled = musicDisabled,
+            AudioDisabled = audioDisabled,
+            NightLight = nightLight,
+            AgreementAccepted = agreementAccepted,
+            KidsMode = kidsMode,
+            NoPersonalizedAds = noPersonalizedAds,
+        };
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+            DurableFile.Write(SavePath, stream => SaveRecordFile.Write(stream, record));
+        }
+        catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error($"[SettingsManager] Could not save {SaveFileName}: {e.Message}");
+        }
+    }
 }

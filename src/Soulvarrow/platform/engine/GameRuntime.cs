@@ -37,6 +37,8 @@ public sealed class GameRuntime
 
     public MainThreadQueue MainThread { get; } = new();
 
+    public FramePacing FramePacing { get; } = new();
+
     public Scene Scene { get; }
 
     /// <summary>True once the quit steps have run; the host then stops calling <see cref="Frame"/>.</summary>
