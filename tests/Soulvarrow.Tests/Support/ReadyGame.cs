@@ -1,0 +1,46 @@
+using Quorvath.Platform.Engine;
+using Quorvath.Scenes;
+using Xunit;
+
+namespace Quorvath.Tests.Support;
+
+/// <summary>A headless game that has passed the start gate against the real live-ops service and stands in "Main".</summary>
+public sealed class ReadyGame : IAsyncDisposable
+{
+    private ReadyGame(LiveOpsFixture liveOps, TestGame game)
+    {
+        LiveOps = liveOps;
+        Game = game;
+    }
+
+    public LiveOpsFixture LiveOps { get; }
+
+    public TestGame Game { get; }
+
+    public Scene Scene => Game.Scene;
+
+    public static async Task<ReadyGame> StartAsync(string? dataPath = null)
+    {
+        var liveOps = await LiveOpsFixture.StartAsync();
+        var game = new TestGame(dataPath);
+        GameStartup.Start(game.Runtime, liveOps.BaseAddress);
+        Assert.True(game.Host.StepUntilReal(() => game.Scene.Name == GameScenes.Main, TimeSpan.FromSeconds(20)),
+            "the game did not pass the start gate");
+        game.Step();
+        return new ReadyGame(liveOps, game);
+    }
+
+    /// <summary>Adds a component on a new node and steps until the predicate holds.</summary>
+    public T Add<T>(T component, Func<T, bool> until) where T : Component
+    {
+        Scene.CreateNode(typeof(T).Name).AddComponent(component);
+        Assert.True(Game.Host.StepUntil(() => until(component), 300), $"{typeof(T).Name} did not get ready");
+        return component;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Game.Dispose();
+        await LiveOps.DisposeAsync();
+    }
+}
