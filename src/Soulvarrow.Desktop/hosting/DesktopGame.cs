@@ -27,11 +27,11 @@ public sealed class DesktopGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
     private readonly DataFolder data;
-    private readonly PointerRouter pointers = new();
     private readonly KeyRouter keys = new();
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
+    private PointerRouter? pointers;
     private SpriteAtlas? atlas;
     private FontLibrary? fonts;
     private FrameRenderer? renderer;
@@ -81,6 +81,7 @@ public sealed class DesktopGame : Game
     {
         if (options.FullScreen) SetFullScreen(true);
         windowState = new WindowState();
+        pointers = new PointerRouter(MouseEventQueue.TryStart());
         AudioProbe.Check();
         base.Initialize();
     }
@@ -112,7 +113,7 @@ public sealed class DesktopGame : Game
         var input = runtime.Scene.GetSystem<PointerInput>();
         var active = IsActive;
         var (toggleFullScreen, screenshot) = active ? keys.Route(input, Keyboard.GetState()) : (false, false);
-        pointers.Route(input, Mouse.GetState(), TouchPanel.GetState(), Letterbox, active);
+        pointers!.Route(input, Mouse.GetState(), TouchPanel.GetState(), Letterbox, active);
         appState!.Update(active, windowState?.IsMinimised(Window.Handle) ?? false);
 
         runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds);

@@ -12,10 +12,16 @@ namespace Quorvath.Desktop.Input;
 /// </summary>
 public sealed class PointerRouter
 {
+    private readonly MouseEventQueue? mouseEvents;
+
     // Touch ids are the platform's, moved past the mouse's id.
     private const int FirstTouchId = PointerInput.MouseId + 1;
 
     private readonly HashSet<int> touchesDown = new();
+
+    /// <param name="mouseEvents">The window's mouse events; without them the mouse is polled each frame.</param>
+    public PointerRouter(MouseEventQueue? mouseEvents) => this.mouseEvents = mouseEvents;
+
     private bool mouseDown;
     private NumVector2? lastMouse;
 
@@ -23,12 +29,26 @@ public sealed class PointerRouter
     {
         if (!windowActive)
         {
+            mouseEvents?.Clear();
             CancelAll(input);
             return;
         }
         var touched = RouteTouches(input, touches, box);
-        // The system also turns touches into mouse events; those would press twice.
-        if (!touched) RouteMouse(input, mouse, box);
+        if (mouseEvents != null)
+        {
+            while (mouseEvents.TryDequeue(out var e))
+                MouseChanged(input, new NumVector2(e.X, e.Y), e.Kind switch
+                {
+                    MouseEventQueue.Kind.LeftDown => true,
+                    MouseEventQueue.Kind.LeftUp => false,
+                    _ => mouseDown,
+                }, box);
+        }
+        // The system also turns touches into mouse events; polled, those would press twice.
+        else if (!touched)
+        {
+            MouseChanged(input, new NumVector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed, box);
+        }
     }
 
     /// <summary>Ends every held press, as when focus is lost.</summary>
@@ -40,11 +60,9 @@ public sealed class PointerRouter
         touchesDown.Clear();
     }
 
-    private void RouteMouse(PointerInput input, MouseState mouse, Letterbox box)
+    private void MouseChanged(PointerInput input, NumVector2 window, bool pressed, Letterbox box)
     {
-        var window = new NumVector2(mouse.X, mouse.Y);
         var canvas = box.WindowToCanvas(window);
-        var pressed = mouse.LeftButton == ButtonState.Pressed;
         if (lastMouse != canvas && (mouseDown || box.ContainsWindowPoint(window)))
             input.PointerMove(PointerInput.MouseId, canvas);
         lastMouse = canvas;

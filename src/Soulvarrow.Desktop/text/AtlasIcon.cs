@@ -1,5 +1,6 @@
 using FontStashSharp.RichText;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Quorvath.Desktop.Rendering;
 
 namespace Quorvath.Desktop.Text;
@@ -9,20 +10,22 @@ internal sealed class AtlasIcon : IRenderable
 {
     private readonly AtlasRegion? region;
     private readonly Color tint;
+    private readonly IconPen pen;
 
-    public AtlasIcon(AtlasRegion? region, Point size, Color premultipliedTint)
+    public AtlasIcon(AtlasRegion? region, Point size, Color premultipliedTint, IconPen pen)
     {
         this.region = region;
         Size = size;
         tint = premultipliedTint;
+        this.pen = pen;
     }
 
     public Point Size { get; }
 
     public void Draw(FSRenderContext context, Vector2 position, Color color)
     {
-        if (region is not { } r) return;
-        var scale = new Vector2((float)Size.X / r.Width, (float)Size.Y / r.Height);
-        context.DrawImage(r.Page, r.Bounds, position, scale, tint);
+        if (region is not { } r || pen.Batch == null) return;
+        var scale = new Vector2(Size.X * pen.Scale / r.Width, Size.Y * pen.Scale / r.Height);
+        pen.Batch.Draw(r.Page, pen.ToCanvas(position), r.Bounds, tint, pen.Rotation, Vector2.Zero, scale, SpriteEffects.None, 0f);
     }
 }

@@ -68,6 +68,9 @@ public sealed class RichTextMarkup
 
     internal int CachedLayouts => cache.Count;
 
+    /// <summary>Set by the drawer before each layout is drawn, so inline icons land with their text.</summary>
+    public IconPen Pen { get; } = new();
+
     private RichTextLayout Build(LayoutKey key)
     {
         var commands = Translate(key.Markup, key.PixelSize, key.Bold, key.Color, out var largest);
@@ -188,7 +191,7 @@ public sealed class RichTextMarkup
         var tint = Rgba.FromHex(parts[2]);
         AtlasRegion? region = atlas != null && atlas.TryGet(parts[0], out var found) ? found : null;
         var width = region is { } r ? Math.Max(1, (int)MathF.Round(height * (float)r.Width / r.Height)) : height;
-        return new AtlasIcon(region, new Point(width, height), new Color(tint.R, tint.G, tint.B, tint.A));
+        return new AtlasIcon(region, new Point(width, height), new Color(tint.R, tint.G, tint.B, tint.A), Pen);
     }
 
     private static string Premultiplied(Rgba c) =>

@@ -38,6 +38,10 @@ public sealed class TextDrawer
         if (string.IsNullOrEmpty(text) || color.A == 0) return;
         var layout = Layout(text, pixelSize, bold, wrapWidth, color);
         var scale = 1f / ScreenScale;
+        markup.Pen.Batch = batch;
+        markup.Pen.Origin = new XnaVector2(anchor.X, anchor.Y);
+        markup.Pen.Scale = scale;
+        markup.Pen.Rotation = rotation;
         layout.Draw(batch, new XnaVector2(anchor.X, anchor.Y), color.ToPremultiplied(), rotation, XnaVector2.Zero,
             new XnaVector2(scale, scale), 0f, ToLayoutAlignment(alignment));
     }

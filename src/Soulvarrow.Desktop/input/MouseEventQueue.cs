@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+using Quorvath.Platform.Logging;
+
+namespace Quorvath.Desktop.Input;
+
+/// <summary>
+/// The mouse's button and motion events as the window system delivers them. Polling the mouse once a
+/// frame loses a click that starts and ends between two frames (a quick tap on a touchpad); watching
+/// the events keeps every press. Unavailable when the window library cannot be reached.
+/// </summary>
+public sealed class MouseEventQueue
+{
+    public enum Kind { Move, LeftDown, LeftUp }
+
+    public readonly record struct MouseEvent(Kind Kind, int X, int Y);
+
+    private const uint MouseMotion = 0x400;
+    private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
+    private const byte LeftButton = 1;
+    private const uint TouchMouseId = 0xFFFFFFFF;
+
+    private static readonly string[] LibraryNames = { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2" };
+
+    private readonly ConcurrentQueue<MouseEvent> events = new();
+    // Held for the life of the queue: the window library calls it.
+    private readonly EventFilter watch;
+
+    private MouseEventQueue(IntPtr addEventWatch)
+    {
+        watch = OnEvent;
+        Marshal.GetDelegateForFunctionPointer<AddEventWatch>(addEventWatch)(watch, IntPtr.Zero);
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void AddEventWatch(EventFilter filter, IntPtr userData);
+
+    /// <summary>Starts watching; null when the events cannot be watched and the mouse must be polled.</summary>
+    public static MouseEventQueue? TryStart()
+    {
+        foreach (var name in LibraryNames)
+        {
+            if (NativeLibrary.TryLoad(name, typeof(MouseEventQueue).Assembly, null, out var library)
+                && NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var export))
+                return new MouseEventQueue(export);
+        }
+        GameLog.Warning("[Input] Mouse events cannot be watched; the mouse is polled once a frame.");
+        return null;
+    }
+
+    public bool TryDequeue(out MouseEvent mouseEvent) => events.TryDequeue(out mouseEvent);
+
+    public void Clear() => events.Clear();
+
+    // Layout of the window library's mouse events: type at 0, device at 12, button and state at 16 and 17,
+    // x and y at 20 and 24 (motion events keep x and y there too).
+    private int OnEvent(IntPtr userData, IntPtr e)
+    {
+        var type = (uint)Marshal.ReadInt32(e, 0);
+        if (type is not (MouseMotion or MouseButtonDown or MouseButtonUp)) return 1;
+        // Touches are read as touches; their mouse echo would press twice.
+        if ((uint)Marshal.ReadInt32(e, 12) == TouchMouseId) return 1;
+        var x = Marshal.ReadInt32(e, 20);
+        var y = Marshal.ReadInt32(e, 24);
+        if (type == MouseMotion) events.Enqueue(new MouseEvent(Kind.Move, x, y));
+        else if (Marshal.ReadByte(e, 16) == LeftButton)
+            events.Enqueue(new MouseEvent(type == MouseButtonDown ? Kind.LeftDown : Kind.LeftUp, x, y));
+        return 1;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Quorvath.Desktop.Tests.Window;
+
+/// <summary>A game process on the test display with its own temporary data folder; killed if still running when disposed.</summary>
+public sealed class GameProcess : IDisposable
+{
+    public const string GameAssembly = "Soulvarrow.Desktop.dll";
+    public const string FixtureAssembly = "Soulvarrow.Desktop.Tests.dll";
+
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+
+    private GameProcess(Process process, string dataFolder)
+    {
+        this.process = process;
+        DataFolder = dataFolder;
+    }
+
+    public string DataFolder { get; }
+
+    public string Output
+    {
+        get { lock (output) return output.ToString(); }
+    }
+
+    public bool HasExited => process.HasExited;
+
+    public int Id => process.Id;
+
+    public static GameProcess Start(string display, string assembly, params string[] args)
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "soulvarrow-window-" + Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("SOULVARROW_LIVEOPS_URL");
+
+        var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var game = new GameProcess(process, dataFolder);
+        process.OutputDataReceived += (_, e) => game.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => game.Append(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>Everything the game has written to its log files so far.</summary>
+    public string ReadLog()
+    {
+        var logs = Path.Combine(DataFolder, "logs");
+        if (!Directory.Exists(logs)) return "";
+        var text = new StringBuilder();
+        foreach (var file in Directory.GetFiles(logs, "*.log"))
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            text.Append(reader.ReadToEnd());
+        }
+        return text.ToString();
+    }
+
+    public int CountInLog(string fragment)
+    {
+        var log = ReadLog();
+        var count = 0;
+        for (var i = log.IndexOf(fragment, StringComparison.Ordinal); i >= 0; i = log.IndexOf(fragment, i + fragment.Length, StringComparison.Ordinal))
+            count++;
+        return count;
+    }
+
+    /// <summary>Waits until the log holds <paramref name="fragment"/> at least <paramref name="times"/> times.</summary>
+    public bool WaitForLog(string fragment, TimeSpan timeout, int times = 1)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < timeout)
+        {
+            if (CountInLog(fragment) >= times) return true;
+            if (process.HasExited) return CountInLog(fragment) >= times;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit((int)timeout.TotalMilliseconds)) return null;
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held by a dying process; the temporary folder is cleaned up by the system.
+        }
+    }
+
+    private void Append(string? line)
+    {
+        if (line == null) return;
+        lock (output) output.AppendLine(line);
+    }
+}

@@ -1,0 +1,86 @@
+using Quorvath.Desktop.Hosting;
+using Quorvath.Desktop.Rendering;
+using Quorvath.Desktop.Tests.Fixture;
+using Xunit;
+
+namespace Quorvath.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly DisplayFixture display;
+
+    public WindowTests(DisplayFixture display) => this.display = display;
+
+    [Fact]
+    public void The_game_starts_draws_its_first_scene_and_quits_after_the_screenshot()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"soulvarrow-game-{Guid.NewGuid():N}.png");
+        using var game = GameProcess.Start(display.Display, GameProcess.GameAssembly,
+            "--screenshot", shot, "--screenshot-after", "1.5", "--exit-after-screenshot");
+        try
+        {
+            Assert.True(game.WaitForExit(StartTimeout) == 0, "The game did not end cleanly:\n" + game.Output);
+            var image = Screenshot.Load(shot);
+            Assert.Equal((DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight), (image.Width, image.Height));
+            Assert.True(image.DistinctColours(0, 0, image.Width, image.Height) > 200, "The screenshot is nearly blank.");
+            Assert.Contains("[SceneManager] Loaded scene \"Start\".", game.ReadLog());
+            Assert.Contains("the game runs silent", game.ReadLog());
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [Fact]
+    public void A_wide_window_letterboxes_the_canvas_between_black_bars()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"soulvarrow-fixture-{Guid.NewGuid():N}.png");
+        using var game = GameProcess.Start(display.Display, GameProcess.FixtureAssembly,
+            "--width", "900", "--height", "800", "--screenshot", shot, "--screenshot-after", "1", "--exit-after-screenshot");
+        try
+        {
+            Assert.True(game.WaitForExit(StartTimeout) == 0, "The fixture did not end cleanly:\n" + game.Output);
+            var image = Screenshot.Load(shot);
+            var box = Letterbox.For(900, 800);
+            Assert.Equal((225, 0, 450, 800), (box.X, box.Y, box.Width, box.Height));
+            Assert.Equal(0, image.Brightest(0, 0, box.X - 1, 800));
+            Assert.Equal(0, image.Brightest(box.X + box.Width + 1, 0, 900 - box.X - box.Width - 1, 800));
+            Assert.True(image.DistinctColours(box.X, 0, box.Width, box.Height) > 200, "The canvas is nearly blank.");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [Fact]
+    public void A_real_click_presses_the_button_and_closing_is_held_back_once()
+    {
+        using var game = GameProcess.Start(display.Display, GameProcess.FixtureAssembly);
+        Assert.True(game.WaitForLog("[Desktop] First frame drawn", StartTimeout), "No frame was drawn:\n" + game.Output);
+        var window = X11.FindWindow(display.Display, game.Id, TimeSpan.FromSeconds(10)) ?? throw new Xunit.Sdk.XunitException("No window appeared.");
+
+        var at = Letterbox.For(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight).CanvasToWindow(FixtureScene.ButtonCentre);
+        X11.Click(display.Display, window, (int)at.X, (int)at.Y);
+        Assert.True(game.WaitForLog(FixtureScene.ClickedLog, TimeSpan.FromSeconds(10)), "The click did not reach the button:\n" + game.ReadLog());
+
+        // A click beside the button presses nothing.
+        X11.Click(display.Display, window, (int)at.X, (int)at.Y + 150);
+        X11.Click(display.Display, window, (int)at.X, (int)at.Y);
+        Assert.True(game.WaitForLog(FixtureScene.ClickedLog, TimeSpan.FromSeconds(10), times: 2));
+        Assert.Equal(2, game.CountInLog(FixtureScene.ClickedLog));
+
+        X11.RequestClose(display.Display, window);
+        Assert.True(game.WaitForLog("[Desktop] Closing the window was held back.", TimeSpan.FromSeconds(10)), game.ReadLog());
+        Assert.Contains(FixtureScene.QuitHeldLog, game.ReadLog());
+        Assert.False(game.HasExited);
+
+        X11.RequestClose(display.Display, window);
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Contains("[Desktop] The game has ended.", game.ReadLog());
+    }
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Quorvath.Desktop.Tests.Window;
+
+/// <summary>What a player does to a window, done on the test display: find it, click it, ask it to close.</summary>
+public static class X11
+{
+    /// <summary>The game's window, once it is mapped; null when it does not appear in time.</summary>
+    public static long? FindWindow(string display, int processId, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < timeout)
+        {
+            var (code, text) = Xdotool(display, "search", "--onlyvisible", "--pid", processId.ToString());
+            var first = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (code == 0 && long.TryParse(first, out var id)) return id;
+            Thread.Sleep(100);
+        }
+        return null;
+    }
+
+    /// <summary>A left click at a point of the window's client area.</summary>
+    public static void Click(string display, long window, int x, int y)
+    {
+        var (code, text) = Xdotool(display, "mousemove", "--window", window.ToString(), x.ToString(), y.ToString(), "click", "1");
+        if (code != 0) throw new InvalidOperationException($"xdotool failed: {text}");
+    }
+
+    /// <summary>The close request a window manager sends when the player clicks the close box.</summary>
+    public static void RequestClose(string display, long window)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero) throw new InvalidOperationException($"Cannot open display {display}.");
+        try
+        {
+            var message = new ClientMessage
+            {
+                Type = ClientMessageType,
+                Window = (nuint)window,
+                MessageType = (nuint)XInternAtom(connection, "WM_PROTOCOLS", false),
+                Format = 32,
+                Data0 = XInternAtom(connection, "WM_DELETE_WINDOW", false),
+            };
+            if (XSendEvent(connection, (nuint)window, false, 0, ref message) == 0)
+                throw new InvalidOperationException("The close request could not be sent.");
+            XFlush(connection);
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
+    private static (int Code, string Text) Xdotool(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
+        var text = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, text);
+    }
+
+    private const int ClientMessageType = 33;
+
+    // XClientMessageEvent inside the 192-byte XEvent union (64-bit layout).
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct ClientMessage
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(32)] public nuint Window;
+        [FieldOffset(40)] public nuint MessageType;
+        [FieldOffset(48)] public int Format;
+        [FieldOffset(56)] public nint Data0;
+    }
+
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
+    private static extern IntPtr XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
+    private static extern nint XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSendEvent(IntPtr display, nuint window, [MarshalAs(UnmanagedType.Bool)] bool propagate, nint eventMask, ref ClientMessage message);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+}
