@@ -39,13 +39,16 @@ public sealed class PeerMirror
         return stream.ToArray();
     }
 
-    public object PeerRead(byte[] payload)
+    public object PeerRead(byte[] payload) => FromMirror(PeerReadMirror(payload));
+
+    /// <summary>The mirror objects exactly as the peer deserialized them.</summary>
+    public object PeerReadMirror(byte[] payload)
     {
         using var stream = new MemoryStream(payload);
 #pragma warning disable SYSLIB0011
         var mirror = new BinaryFormatter { Binder = new MirrorBinder(this) }.Deserialize(stream);
 #pragma warning restore SYSLIB0011
-        return FromMirror(mirror);
+        return mirror;
     }
 
     public object ToMirror(object record) => Copy(record, MirrorOf, new Dictionary<object, object>(ReferenceEqualityComparer.Instance))!;
