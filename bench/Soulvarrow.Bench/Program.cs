@@ -4,6 +4,7 @@ using Quorvath.Bench;
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["runtime"] = RuntimeBenchmark.Run,
+    ["physics"] = PhysicsBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -1,7 +1,7 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Quorvath.Platform.Engine;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Quorvath.Platform.Physics;
@@ -129,7 +129,7 @@ public abstract class Collider : Component
         other.Body!.GetTransform(out var xfB);
         foreach (var a in fixtures)
         foreach (var b in other.fixtures)
-            if (AetherCollision.TestOverlap(a.Shape, 0, b.Shape, 0, ref xfA, ref xfB)) return true;
+            if (ShapeGeometry.Overlap(a.Shape, ref xfA, b.Shape, ref xfB)) return true;
         return false;
     }
 
@@ -147,7 +147,7 @@ public abstract class Collider : Component
         for (var edge = Body.ContactList; edge != null; edge = edge.Next)
         {
             var contact = edge.Contact;
-            if (!contact.IsTouching || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) continue;
+            if (!contact.IsTouching || IsTriggerContact(contact)) continue;
             Collider? other = null;
             if (contact.FixtureA.Tag == this) other = contact.FixtureB.Tag as Collider;
             else if (contact.FixtureB.Tag == this) other = contact.FixtureA.Tag as Collider;
@@ -155,6 +155,14 @@ public abstract class Collider : Component
         }
         return false;
     }
+
+    /// <summary>
+    /// Whether a contact involves a trigger. Triggers are not Aether sensors: Aether's sensor overlap test allocates
+    /// for every overlapping pair every step, so triggers are plain fixtures whose contacts the world switches off
+    /// before they are solved.
+    /// </summary>
+    internal static bool IsTriggerContact(Contact contact) =>
+        contact.FixtureA.Tag is Collider { IsTrigger: true } || contact.FixtureB.Tag is Collider { IsTrigger: true };
 
     /// <summary>Adds the Aether shapes for this collider, placed by <paramref name="pose"/> in the body's frame.</summary>
     internal abstract void BuildShapes(ShapePose pose, Vector2 offset, float density, List<Shape> shapes);
@@ -238,7 +246,7 @@ public abstract class Collider : Component
         BuildShapes(pose, offset, isTrigger ? 0 : SolidDensity, ShapeBuffer);
         foreach (var shape in ShapeBuffer)
         {
-            var fixture = new Fixture(shape) { Tag = this, IsSensor = isTrigger };
+            var fixture = new Fixture(shape) { Tag = this };
             Body!.Add(fixture);
             fixtures.Add(fixture);
         }

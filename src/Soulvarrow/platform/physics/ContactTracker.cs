@@ -74,7 +74,7 @@ internal sealed class ContactTracker
         state.Touching++;
         if (state.Touching == 1)
         {
-            state.Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+            state.Trigger = colliderA.IsTrigger || colliderB.IsTrigger;
             state.BodyNodeA = state.A.AttachedRigidbody?.Node;
             state.BodyNodeB = state.B.AttachedRigidbody?.Node;
             if (!state.Trigger)

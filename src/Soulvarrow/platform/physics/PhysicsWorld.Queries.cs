@@ -1,7 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -223,13 +222,13 @@ public sealed partial class PhysicsWorld
         if (collider == null) return null;
         if (overlapKind == OverlapKind.Point) return fixture.TestPoint(ref overlapPoint) ? collider : null;
         fixture.Body.GetTransform(out var xf);
-        return AetherCollision.TestOverlap(fixture.Shape, 0, queryShapes.Current, 0, ref xf, ref overlapTransform) ? collider : null;
+        return ShapeGeometry.Overlap(fixture.Shape, ref xf, queryShapes.Current, ref overlapTransform) ? collider : null;
     }
 
     private Collider? Accept(Fixture fixture)
     {
         if (fixture.Tag is not Collider collider) return null;
-        if (fixture.IsSensor && !queryTriggers) return null;
+        if (collider.IsTrigger && !queryTriggers) return null;
         return Layers.Contains(queryMask, collider.Node.Layer) ? collider : null;
     }
 }

@@ -1,4 +1,6 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Quorvath.Platform.Engine;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -26,6 +28,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     {
         world = new World(AVector2.Zero);
         world.ContactManager.ContactFilter = PassesPairFilter;
+        world.ContactManager.PreSolve = SwitchOffTriggerContacts;
         Contacts = new ContactTracker(world);
         Array.Fill(layerMasks, Layers.AllMask);
         queryShapes = new QueryShapes();
@@ -248,6 +251,12 @@ public sealed partial class PhysicsWorld : SceneSystem
         for (var n = node; n != null; n = n.Parent)
             if (n.GetComponent<Rigidbody>() is { } rigidbody) return rigidbody;
         return null;
+    }
+
+    // A trigger's contact is tracked like any other but never pushes: it is switched off for this step.
+    private static void SwitchOffTriggerContacts(Contact contact, ref Manifold oldManifold)
+    {
+        if (Collider.IsTriggerContact(contact)) contact.Enabled = false;
     }
 
     private bool PassesPairFilter(Fixture a, Fixture b) =>

@@ -197,7 +197,7 @@ public sealed class Rigidbody : Component
         for (var edge = body.ContactList; edge != null; edge = edge.Next)
         {
             var contact = edge.Contact;
-            if (!contact.IsTouching || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) continue;
+            if (!contact.IsTouching || Collider.IsTriggerContact(contact)) continue;
             var other = contact.FixtureA.Body == body ? contact.FixtureB : contact.FixtureA;
             if (other.Tag is Collider collider && Layers.Contains(layerMask, collider.Node.Layer)) return true;
         }

@@ -1,6 +1,7 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Quorvath.Platform.Physics;
@@ -27,6 +28,31 @@ internal static class ShapeGeometry
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// Whether two circle or polygon shapes overlap, from their contact manifold: unlike Aether's own overlap
+    /// test it allocates nothing.
+    /// </summary>
+    public static bool Overlap(Shape a, ref Transform xfA, Shape b, ref Transform xfB)
+    {
+        var manifold = new Manifold();
+        switch (a, b)
+        {
+            case (CircleShape circleA, CircleShape circleB):
+                AetherCollision.CollideCircles(ref manifold, circleA, ref xfA, circleB, ref xfB);
+                break;
+            case (PolygonShape polygon, CircleShape circle):
+                AetherCollision.CollidePolygonAndCircle(ref manifold, polygon, ref xfA, circle, ref xfB);
+                break;
+            case (CircleShape circle, PolygonShape polygon):
+                AetherCollision.CollidePolygonAndCircle(ref manifold, polygon, ref xfB, circle, ref xfA);
+                break;
+            case (PolygonShape polygonA, PolygonShape polygonB):
+                AetherCollision.CollidePolygons(ref manifold, polygonA, ref xfA, polygonB, ref xfB);
+                break;
+        }
+        return manifold.PointCount > 0;
     }
 
     public static Vector2 ClosestPoint(Shape shape, ref Transform xf, Vector2 point)
