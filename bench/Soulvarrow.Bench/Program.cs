@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["runtime"] = RuntimeBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
+    ["save-format"] = SaveFormatBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
