@@ -40,7 +40,7 @@ public sealed class SaveRoundTripTests
         Assert.Null(wraith.Parent);
         Assert.Equal(12, wraith.Tier);
         Assert.Equal(((Generator)original.Generators![3]!).Numbers, wraith.Numbers);
-        Assert.Equal(original.Generators[1] is Generator g ? g.BonusModifiers!.ToString() : "", ((Generator)read.Generators[1]!).BonusModifiers!.ToString());
+        Assert.Equal(((Generator)original.Generators[1]!).BonusModifiers!.ToString(), ((Generator)read.Generators[1]!).BonusModifiers!.ToString());
         Assert.Same(((Generator)read.Generators[0]!).BonusTiers, wraith.BonusTiers);
         Assert.Equal(IncomeBoostType.Strength, read.IncomeModifiers![1]!.Type);
         Assert.Equal(12.5, read.IncomeModifiers[0]!.PauseDuration);
