@@ -1,15 +1,32 @@
 using Quorvath.Desktop.Hosting;
+using Quorvath.Desktop.LiveOps;
+using Quorvath.Desktop.Signals;
+using Quorvath.Platform.Engine;
 using Quorvath.Scenes;
 
 namespace Quorvath.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopLauncher.Run(args, Boot);
+    private static QuitSignals? quitSignals;
 
-    private static void Boot(Quorvath.Platform.Engine.GameRuntime runtime, DesktopOptions options)
+    public static int Main(string[] args)
     {
-        GameScenes.Register(runtime);
-        runtime.LoadScene(GameScenes.First);
+        try
+        {
+            return DesktopLauncher.Run(args, Boot);
+        }
+        finally
+        {
+            quitSignals?.Dispose();
+            EmbeddedLiveOps.Stop();
+        }
+    }
+
+    private static void Boot(GameRuntime runtime, DesktopOptions options)
+    {
+        quitSignals = new QuitSignals(runtime);
+        var liveOps = options.LiveOpsUrl ?? EmbeddedLiveOps.Start(runtime.Data);
+        GameStartup.Start(runtime, liveOps);
     }
 }
