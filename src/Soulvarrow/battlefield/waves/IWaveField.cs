@@ -1,0 +1,11 @@
+namespace Quorvath.Battlefield;
+
+/// <summary>
+/// Where wave enemies become units. The battlefield supplies it (templates, spawn points and areas, the
+/// parent node); the wave manager decides who enters, when, and with which values.
+/// </summary>
+public interface IWaveField
+{
+    /// <summary>Creates the unit for one queued enemy and returns it for counting.</summary>
+    IWaveEnemy Enter(WaveEntry entry);
+}

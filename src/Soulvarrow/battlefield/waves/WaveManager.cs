@@ -1,0 +1,155 @@
+using System.Collections;
+using Quorvath.Foundation;
+using Quorvath.Idle;
+using Quorvath.Platform.Engine.Routines;
+using Quorvath.Platform.Logging;
+using Quorvath.Platform.RemoteConfig;
+
+namespace Quorvath.Battlefield;
+
+/// <summary>
+/// Runs the endless sequence of waves: composes each tier's wave from its health budget, lets the queued enemies
+/// onto the field a batch at a time, and pays and starts the next tier when the wave is cleared.
+/// </summary>
+public sealed class WaveManager : PersistantManager<WaveManager, WaveSaveFile>
+{
+    private const double SlowestSpread = 0.9;
+
+    private int tier = 1;
+    private double waveHealth;
+    private WaveValues values = WaveValues.Empty;
+    private readonly Queue<IEnemy> queuedEnemies = new();
+    private readonly List<IWaveEnemy> spawnedEnemies = new();
+    private bool firstSpawn = true;
+
+    /// <summary>Where enemies become units; the battlefield sets it. Without one the queue waits.</summary>
+    public IWaveField? Field { get; set; }
+
+    public static int Tier => Instance?.tier ?? 1;
+
+    /// <summary>Total health the current wave was composed with.</summary>
+    public static double TotalHealth => Instance?.waveHealth ?? 0;
+
+    /// <summary>The wave's health budget for the current tier.</summary>
+    public static double PooledHealth => Instance?.Pooled(Instance.tier) ?? 0;
+
+    /// <summary>Health still to beat: the queued sheets plus the spawned enemies that are still standing.</summary>
+    public static double CurrentHealth
+    {
+        get
+        {
+            var manager = Instance;
+            if (manager == null) return 0;
+            var queued = manager.queuedEnemies.Sum(s => s.Health);
+            return queued + manager.spawnedEnemies.Where(e => e.Health > 0).Sum(e => e.Health);
+        }
+    }
+
+    /// <summary>Queued plus spawned; spawned enemies count until they are removed, also while dying.</summary>
+    public static int RemainingEnemies => Instance is { } m ? m.queuedEnemies.Count + m.spawnedEnemies.Count : 0;
+
+    public static int EnemyMax => Instance?.values.EnemyMax ?? WaveValues.DefaultEnemyMax;
+
+    /// <summary>The sheets still to enter, in order.</summary>
+    public static IReadOnlyCollection<IEnemy> QueuedEnemies => Instance?.queuedEnemies ?? (IReadOnlyCollection<IEnemy>)Array.Empty<IEnemy>();
+
+    /// <summary>The wave enemies on the field.</summary>
+    public static IReadOnlyList<IWaveEnemy> SpawnedEnemies => Instance?.spawnedEnemies ?? (IReadOnlyList<IWaveEnemy>)Array.Empty<IWaveEnemy>();
+
+    /// <summary>The first sheet read of each kind, for enemies that other enemies release.</summary>
+    public static IReadOnlyDictionary<EnemyType, IEnemy> EnemySamples =>
+        Instance?.values.Samples ?? WaveValues.Empty.Samples;
+
+    protected override string SAVE_FILE => "wave.save";
+
+    /// <summary>Moves to the next tier and composes its wave.</summary>
+    public static void WaveStart()
+    {
+        var manager = RequireInstance();
+        manager.tier++;
+        manager.WaveSpawn();
+        // Analytics: the wave progression report joins here.
+    }
+
+    /// <summary>Starts again at <paramref name="tier"/>: the field is emptied and the wave composed afresh.</summary>
+    public static void Restart(int tier)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(tier, 1);
+        var manager = RequireInstance();
+        manager.tier = tier;
+        foreach (var enemy in manager.spawnedEnemies) enemy.Remove();
+        manager.spawnedEnemies.Clear();
+        manager.queuedEnemies.Clear();
+        manager.WaveSpawn();
+        manager.firstSpawn = true;
+    }
+
+    protected override WaveSaveFile CreateSaveData() => new() { Tier = tier };
+
+    protected override void LoadSaveData(WaveSaveFile save) => tier = Math.Max(1, save.Tier);
+
+    protected override IEnumerator Initialize(bool loadedSaveFile)
+    {
+        values = WaveValues.Parse(RemoteConfigService.Instance?.GetJson(WaveValues.RemoteKey, "{}") ?? "{}");
+        WaveSpawn();
+        StartRoutine(LetEnemiesIn());
+        yield break;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (!SettingsManager.IsReady || !IdleManager.IsReady || !IsReady) return;
+        if (queuedEnemies.Count == 0 && spawnedEnemies.Count == 0) PayClearedWave();
+        spawnedEnemies.RemoveAll(e => e.IsRemoved);
+    }
+
+    private double Pooled(int t) => (values.BaseHealth + values.ValueHealth * t) * Math.Pow(values.GrowthHealth, t - 1);
+
+    private void PayClearedWave()
+    {
+        IdleManager.AddSoftCurrency(waveHealth / 5, false, false);
+        IdleManager.AddAscensionCurrency(1, 0, true);
+        // Analytics: the wave-complete report joins here.
+        WaveStart();
+    }
+
+    /// <summary>Composes the current tier's wave into the queue.</summary>
+    private void WaveSpawn()
+    {
+        var definition = values.DefinitionFor(tier);
+        if (definition == null)
+        {
+            GameLog.Warning("Could not find any suitable enemy definition.");
+            return;
+        }
+        queuedEnemies.Clear();
+        var (sheets, total) = WaveComposer.Compose(definition, tier, Pooled(tier));
+        waveHealth = total;
+        foreach (var sheet in sheets) queuedEnemies.Enqueue(sheet);
+    }
+
+    /// <summary>Lets queued enemies in whenever there is room, a batch at a time, for as long as the manager lives.</summary>
+    private IEnumerator LetEnemiesIn()
+    {
+        // Starts a frame after the manager is ready, so views see the composed wave first.
+        yield return null;
+        while (true)
+        {
+            yield return new WaitUntil(() => Field != null && queuedEnemies.Count > 0 && spawnedEnemies.Count < values.EnemyMax);
+            var fieldWasEmpty = spawnedEnemies.Count == 0;
+            while (queuedEnemies.Count > 0 && spawnedEnemies.Count < values.EnemyMax)
+                spawnedEnemies.Add(Field!.Enter(EntryFor(queuedEnemies.Dequeue(), fieldWasEmpty)));
+            firstSpawn = false;
+        }
+    }
+
+    private WaveEntry EntryFor(IEnemy sheet, bool fieldWasEmpty)
+    {
+        var spread = Runtime.Random.Range((float)SlowestSpread, 1f);
+        return new WaveEntry(sheet, sheet.Health, sheet.Damage, sheet.HitSpeed, sheet.MovementSpeed * spread,
+            AtInitialPoint: firstSpawn, InInitialArea: fieldWasEmpty);
+    }
+
+    private static WaveManager RequireInstance() =>
+        Instance ?? throw new InvalidOperationException("There is no wave manager in the scene.");
+}
