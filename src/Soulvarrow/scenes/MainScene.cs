@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorvath.Battlefield;
+using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
 
@@ -18,5 +20,14 @@ public static class MainScene
             Sprite = ArtNames.BattlefieldGround,
             Size = new Vector2(10.8f, 19.2f),
         });
+
+        BuildEconomy(scene);
+    }
+
+    /// <summary>The economy and the summoning it feeds: generators ask the spawn manager for units.</summary>
+    private static void BuildEconomy(Scene scene)
+    {
+        scene.CreateNode("Economy").AddComponent<IdleManager>();
+        scene.CreateNode("Summoning").AddComponent<SpawnManager>();
     }
 }

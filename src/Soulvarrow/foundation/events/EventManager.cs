@@ -15,11 +15,15 @@ public static class EventManager
     public delegate void RESEARCH_PURCHASED_HANDLER(ResearchUpgradeType type, bool max);
     public delegate void PRESTIGE_HANDLER();
     public delegate void BOOST_START_HANDLER();
+    public delegate void GENERATOR_INIT_HANDLER(IGenerator generator);
+    public delegate void UPGRADE_PURCHASED_HANDLER(IGenerator generator);
 
     // Field-like events swap their list with a compare-and-exchange on every add and remove.
     public static event RESEARCH_PURCHASED_HANDLER? RESEARCH_PURCHASED;
     public static event PRESTIGE_HANDLER? PRESTIGE;
     public static event BOOST_START_HANDLER? BOOST_START;
+    public static event GENERATOR_INIT_HANDLER? GENERATOR_INIT;
+    public static event UPGRADE_PURCHASED_HANDLER? UPGRADE_PURCHASED;
 
     // Plain slots that subscribers add to and remove from directly.
     public static Action? MINION_LEVEL_UP;
@@ -32,6 +36,10 @@ public static class EventManager
     public static void ON_PRESTIGE() => PRESTIGE?.Invoke();
 
     public static void ON_BOOST_START() => BOOST_START?.Invoke();
+
+    public static void ON_GENERATOR_INIT(IGenerator generator) => GENERATOR_INIT?.Invoke(generator);
+
+    public static void ON_UPGRADE_PURCHASED(IGenerator generator) => UPGRADE_PURCHASED?.Invoke(generator);
 
     public static void ON_MINION_LEVEL_UP() => MINION_LEVEL_UP?.Invoke();
 

@@ -1,0 +1,153 @@
+using Quorvath.Battlefield;
+using Quorvath.Foundation;
+using Quorvath.Platform.Logging;
+
+namespace Quorvath.Idle;
+
+public sealed partial class IdleManager
+{
+    // Shorter absences are paid at once and do not use up boost time.
+    public const double ShortAbsenceSeconds = 300;
+
+    private double offlineDuration;
+    private double offlineIncome;
+    private double offlineSouls;
+
+    public static int PrestigeLevel => Instance?.prestigeLevel ?? 0;
+
+    public static double OfflineIncome => Instance?.offlineIncome ?? 0;
+
+    public static double OfflineSouls => Instance?.offlineSouls ?? 0;
+
+    public static double OfflineDuration => Instance?.offlineDuration ?? 0;
+
+    public static double MaxOfflineDuration => OfflineEarnings.MaxSeconds;
+
+    /// <summary>Pays the pending earnings of time away times <paramref name="rate"/>; the Souls go to the ascension bank.</summary>
+    public static void PayOfflineIncome(double rate)
+    {
+        var manager = Instance;
+        if (manager == null) return;
+        manager.softCurrency += manager.offlineIncome * rate;
+        manager.ascensionCurrencyBank += manager.offlineSouls * rate;
+        manager.offlineSouls = 0;
+        manager.offlineIncome = 0;
+        manager.offlineDuration = 0;
+    }
+
+    /// <summary>Nether that <paramref name="seconds"/> away would earn now.</summary>
+    public static double SimulateIncome(double seconds) =>
+        Instance?.CalculateIncome(OfflineEarnings.CountedSeconds(EconomyClock.Now.AddSeconds(-seconds), EconomyClock.Now)) ?? 0;
+
+    /// <summary>Souls that <paramref name="seconds"/> away would earn now.</summary>
+    public static double SimulateSouls(double seconds) =>
+        Instance?.CalculateSouls(OfflineEarnings.CountedSeconds(EconomyClock.Now.AddSeconds(-seconds), EconomyClock.Now)) ?? 0;
+
+    public static double GetSoftCurrencyFromTime(double minutes) => SimulateIncome(minutes * 60);
+
+    public static double GetAscensionFromTime(double minutes) => SimulateSouls(minutes * 60);
+
+    /// <summary>Minutes of income as a reward; the multipliers and the income factor apply on top.</summary>
+    public static void AddSoftCurrencyFromTime(double minutes) => AddSoftCurrency(SimulateIncome(minutes * 60), true, false);
+
+    public static void AddAscensionFromTime(double minutes) => AddAscensionCurrency(SimulateSouls(minutes * 60), 0, false);
+
+    /// <summary>Turns leftover booster tokens of an older version into Blood, once.</summary>
+    public static void ConvertOldBoosters(int total)
+    {
+        AddPremiumCurrency(total, 0);
+        Instance?.boostsInventory?.Clear();
+    }
+
+    /// <summary>
+    /// Ascending: the battlefield starts again from the first wave and the game clock from 0, while the owned types,
+    /// balances, multipliers and the measured income stay.
+    /// </summary>
+    public static void Prestige()
+    {
+        var manager = Instance;
+        if (manager == null) return;
+        ProgressionLinks.RestartWaves(1);
+        SpawnManager.Restart();
+        manager.offlineDuration = 0;
+        manager.offlineIncome = 0;
+        manager.offlineSouls = 0;
+        manager.prestigeLevel++;
+        manager.gameTime = 0;
+        manager.generatorUpdateRate = GENERATOR_UPDATE_RATE;
+        EventManager.ON_PRESTIGE();
+    }
+
+    /// <summary>Resets all progress to a new game that starts at wave <paramref name="tier"/>; a developer's tool.</summary>
+    public static void Restart(int tier)
+    {
+        var manager = Instance;
+        if (manager == null) return;
+        ProgressionLinks.RestartLevels();
+        ProgressionLinks.RestartWaves(tier);
+        SpawnManager.Restart();
+        ProgressionLinks.RestartResearch();
+        manager.rateModifiers.Clear();
+        manager.strengthModifiers.Clear();
+        manager.incomeModifiers.Clear();
+        manager.generators.Clear();
+        manager.softCurrency.Reset();
+        manager.premiumCurrency.Reset();
+        manager.ascensionCurrency.Reset();
+        manager.ascensionCurrencyBank.Reset();
+        manager.offlineDuration = 0;
+        manager.offlineIncome = 0;
+        manager.offlineSouls = 0;
+        manager.averageNetherIncome = 0;
+        manager.prestigeLevel = 0;
+        manager.gameTime = 0;
+        manager.generatorUpdateRate = GENERATOR_UPDATE_RATE;
+        AddGenerator(GeneratorType.Zombie, null, true);
+    }
+
+    private void AccountTimeSinceQuit(IdleSaveFile record)
+    {
+        var seconds = OfflineEarnings.CountedSeconds(record.QuitTime, EconomyClock.Now);
+        offlineDuration = record.OfflineDuration + seconds;
+        offlineIncome = record.OfflineIncome + CalculateIncome(seconds);
+        offlineSouls = record.OfflineSouls + CalculateSouls(seconds);
+    }
+
+    // Focus loss and pause may both arrive for one absence; the first of them marks when it began.
+    private void EnterBackground()
+    {
+        if (GamePaused) return;
+        GamePaused = true;
+        PauseTime = EconomyClock.Now;
+    }
+
+    // Focus and resume may both arrive for one return; the absence is counted by the first of them only.
+    private void ReturnFromBackground()
+    {
+        GamePaused = false;
+        if (PauseTime <= DateTime.MinValue) return;
+        var seconds = OfflineEarnings.CountedSeconds(PauseTime, EconomyClock.Now);
+        PauseTime = DateTime.MinValue;
+        offlineDuration += seconds;
+        offlineIncome += CalculateIncome(seconds);
+        offlineSouls += CalculateSouls(seconds);
+        if (offlineDuration >= ShortAbsenceSeconds) return;
+        foreach (var modifier in incomeModifiers) modifier.PauseDuration += offlineDuration;
+        PayOfflineIncome(1);
+    }
+
+    private double CalculateIncome(double seconds)
+    {
+        if (!averageNetherIncomeReset)
+        {
+            averageNetherIncome = 0;
+            averageNetherIncomeReset = true;
+            GameLog.Info("[Offline Income] Average has been reset.");
+        }
+        var baseIncome = seconds * OFFLINE_MODIFIER * averageNetherIncome;
+        GameLog.Info($"[Offline Income] duration:{TimeSpan.FromSeconds(Math.Floor(seconds)):c} old: {NumberFilter.Format(seconds)} new: {NumberFilter.Format(baseIncome)}");
+        return OfflineEarnings.Income(seconds, OFFLINE_MODIFIER, averageNetherIncome, incomeModifiers);
+    }
+
+    private double CalculateSouls(double seconds) => OfflineEarnings.Souls(seconds, OFFLINE_SOULS_TIME, OFFLINE_SOULS_BONUSCHANCE);
+}
