@@ -12,7 +12,7 @@ public sealed class CounterManager : PersistantManager<CounterManager, CounterSa
     protected override CounterSaveFile CreateSaveData() => new()
     {
         Counter = Counter,
-        Payload = Enumerable.Range(0, 400).Select(i => $"entry {i} of save {Counter}").ToList(),
+        Payload = Enumerable.Range(0, 400).Select(i => (string?)$"entry {i} of save {Counter}").ToList(),
     };
 
     protected override IEnumerator Initialize(bool loadedSaveFile)

@@ -6,7 +6,7 @@ namespace Quorvath.SaveCrashProbe;
 public sealed class CounterSaveFile : ISaveRecord<CounterSaveFile>
 {
     [Required] public int Counter;
-    [Required] public List<string>? Payload;
+    [Required] public List<string?>? Payload;
 
     public static SaveLayout<CounterSaveFile> Layout { get; } = new SaveLayout<CounterSaveFile>(nameof(CounterSaveFile), () => new CounterSaveFile())
         .Member(nameof(Counter), SaveType.Int32, r => r.Counter, (r, v) => r.Counter = v)
