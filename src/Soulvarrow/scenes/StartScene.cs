@@ -32,10 +32,9 @@ public static class StartScene
         Image(spinner, ArtNames.Spinner, Ember);
         spinner.AddComponent<LoadingSpinner>();
         var status = Label(Place(canvas, "Status", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900, 80)), "", 40, Parchment);
-        canvas.AddComponent(new StartupStatusView { StatusText = status });
-
-        var gate = scene.CreateNode("UpdateGate");
-        gate.AddComponent(new UpdateManager { UpdatePanel = BuildUpdatePanel(canvas, gate) });
+        var gateNode = scene.CreateNode("UpdateGate");
+        var gate = gateNode.AddComponent(new UpdateManager { UpdatePanel = BuildUpdatePanel(canvas, gateNode) });
+        canvas.AddComponent(new StartupStatusView { StatusText = status, Spinner = spinner, Gate = gate });
     }
 
     private static ConnectionView BuildConnectionPopup(Scene scene)

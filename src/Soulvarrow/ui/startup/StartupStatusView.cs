@@ -14,9 +14,20 @@ public sealed class StartupStatusView : Component
 
     public Label? StatusText { get; set; }
 
+    /// <summary>The spinner beside the text; both go when the gate stops at the update panel.</summary>
+    public SceneNode? Spinner { get; set; }
+
+    public UpdateManager? Gate { get; set; }
+
     protected internal override void Update()
     {
         if (StatusText == null) return;
+        if (Gate is { UpdateRequired: true })
+        {
+            StatusText.Text = "";
+            Spinner?.SetActive(false);
+            return;
+        }
         var service = RemoteConfigService.Instance;
         StatusText.Text = !ConnectionManager.IsConnected ? Connecting
             : service is { RequestStatus: ConfigRequestStatus.Success, Origin: ConfigOrigin.Remote } ? Summoning
