@@ -3,6 +3,7 @@ using Quorvath.Battlefield;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
+using Quorvath.Progression;
 
 namespace Quorvath.Scenes;
 
@@ -22,6 +23,7 @@ public static class MainScene
         });
 
         BuildEconomy(scene);
+        BuildProgression(scene);
     }
 
     /// <summary>The economy and the summoning it feeds: generators ask the spawn manager for units.</summary>
@@ -29,5 +31,14 @@ public static class MainScene
     {
         scene.CreateNode("Economy").AddComponent<IdleManager>();
         scene.CreateNode("Summoning").AddComponent<SpawnManager>();
+    }
+
+    /// <summary>Levels, research, the ascension record and the waves; each loads its own save file.</summary>
+    private static void BuildProgression(Scene scene)
+    {
+        scene.CreateNode("Levels").AddComponent<LevelManager>();
+        scene.CreateNode("Research").AddComponent<ResearchManager>();
+        scene.CreateNode("Ascension").AddComponent<AscensionManager>();
+        scene.CreateNode("Waves").AddComponent<WaveManager>();
     }
 }
