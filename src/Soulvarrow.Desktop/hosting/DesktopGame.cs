@@ -27,7 +27,7 @@ public sealed class DesktopGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
     private readonly DataFolder data;
-    private readonly KeyRouter keys = new();
+    private readonly KeyRouter keys;
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
@@ -59,6 +59,7 @@ public sealed class DesktopGame : Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         HostPlatform = new DesktopPlatform(Exit);
+        keys = new KeyRouter(Window);
     }
 
     /// <summary>What the runtime is given to open pages and end the app.</summary>
@@ -112,7 +113,7 @@ public sealed class DesktopGame : Game
         }
         var input = runtime.Scene.GetSystem<PointerInput>();
         var active = IsActive;
-        var (toggleFullScreen, screenshot) = active ? keys.Route(input, Keyboard.GetState()) : (false, false);
+        var (toggleFullScreen, screenshot) = keys.Route(input, active);
         pointers!.Route(input, Mouse.GetState(), TouchPanel.GetState(), Letterbox, active);
         appState!.Update(active, windowState?.IsMinimised(Window.Handle) ?? false);
 

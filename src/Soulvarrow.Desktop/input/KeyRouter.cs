@@ -1,27 +1,56 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Quorvath.Platform.Input;
 
 namespace Quorvath.Desktop.Input;
 
-/// <summary>Key presses of the window: the game's keys go to the scene, the host's own keys are reported back.</summary>
+/// <summary>
+/// Key presses of the window, taken from its key events so a quick tap between two frames still counts.
+/// A held key counts once, not at every auto-repeat. The game's keys go to the scene; the host's own
+/// keys (F11 full screen, F12 screenshot) are reported back.
+/// </summary>
 public sealed class KeyRouter
 {
-    private static readonly (Keys Key, GameKey GameKey)[] GameKeys =
+    private static readonly Dictionary<Keys, GameKey> GameKeys = new()
     {
-        (Keys.Escape, GameKey.Escape), (Keys.Back, GameKey.Escape), (Keys.Enter, GameKey.Enter), (Keys.Space, GameKey.Space),
+        [Keys.Escape] = GameKey.Escape,
+        [Keys.Back] = GameKey.Escape,
+        [Keys.Enter] = GameKey.Enter,
+        [Keys.Space] = GameKey.Space,
     };
 
-    private KeyboardState previous;
+    private readonly HashSet<Keys> held = new();
+    private readonly List<Keys> pressed = new();
+
+    public KeyRouter(GameWindow window)
+    {
+        window.KeyDown += (_, e) => KeyDown(e.Key);
+        window.KeyUp += (_, e) => held.Remove(e.Key);
+    }
 
     /// <summary>Sends the game keys pressed since the last call and answers whether F11 and F12 were.</summary>
-    public (bool ToggleFullScreen, bool Screenshot) Route(PointerInput input, KeyboardState keys)
+    public (bool ToggleFullScreen, bool Screenshot) Route(PointerInput input, bool windowActive)
     {
-        foreach (var (key, gameKey) in GameKeys)
-            if (Pressed(keys, key)) input.KeyPressed(gameKey);
-        var result = (Pressed(keys, Keys.F11), Pressed(keys, Keys.F12));
-        previous = keys;
+        var result = (ToggleFullScreen: false, Screenshot: false);
+        if (windowActive)
+        {
+            foreach (var key in pressed)
+            {
+                if (GameKeys.TryGetValue(key, out var gameKey)) input.KeyPressed(gameKey);
+                else if (key == Keys.F11) result.ToggleFullScreen = true;
+                else if (key == Keys.F12) result.Screenshot = true;
+            }
+        }
+        else
+        {
+            held.Clear();
+        }
+        pressed.Clear();
         return result;
     }
 
-    private bool Pressed(KeyboardState now, Keys key) => now.IsKeyDown(key) && !previous.IsKeyDown(key);
+    internal void KeyDown(Keys key)
+    {
+        if (held.Add(key)) pressed.Add(key);
+    }
 }

@@ -24,7 +24,9 @@ public sealed class DesktopLogging : IDisposable
         var file = new FileLoggerProvider(logsFolder, DateTime.UtcNow);
         var factory = LoggerFactory.Create(builder =>
         {
-            builder.SetMinimumLevel(LogLevel.Information);
+            // The file also keeps the debug lines, which carry the stack traces of logged errors.
+            builder.SetMinimumLevel(LogLevel.Debug);
+            builder.AddFilter<ConsoleLoggerProvider>(level => level >= LogLevel.Information);
             builder.AddSimpleConsole(o =>
             {
                 o.SingleLine = true;

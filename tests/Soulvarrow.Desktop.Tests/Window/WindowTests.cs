@@ -58,7 +58,7 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void A_real_click_presses_the_button_and_closing_is_held_back_once()
+    public void Real_clicks_press_the_button_the_window_resizes_and_closing_is_held_back_once()
     {
         using var game = GameProcess.Start(display.Display, GameProcess.FixtureAssembly);
         Assert.True(game.WaitForLog("[Desktop] First frame drawn", StartTimeout), "No frame was drawn:\n" + game.Output);
@@ -73,6 +73,16 @@ public sealed class WindowTests
         X11.Click(display.Display, window, (int)at.X, (int)at.Y);
         Assert.True(game.WaitForLog(FixtureScene.ClickedLog, TimeSpan.FromSeconds(10), times: 2));
         Assert.Equal(2, game.CountInLog(FixtureScene.ClickedLog));
+
+        // Resized wide, the canvas sits between bars; F12 keeps what is on screen.
+        X11.Resize(display.Display, window, 900, 800);
+        Thread.Sleep(500);
+        X11.PressKey(display.Display, "F12");
+        Assert.True(game.WaitForLog("[Desktop] Screenshot saved to", TimeSpan.FromSeconds(10)), game.ReadLog());
+        var saved = Screenshot.Load(Directory.GetFiles(Path.Combine(game.DataFolder, "screenshots"), "*.png").Single());
+        Assert.Equal((900, 800), (saved.Width, saved.Height));
+        Assert.Equal(0, saved.Brightest(0, 0, 200, 800));
+        Assert.True(saved.DistinctColours(225, 0, 450, 800) > 200);
 
         X11.RequestClose(display.Display, window);
         Assert.True(game.WaitForLog("[Desktop] Closing the window was held back.", TimeSpan.FromSeconds(10)), game.ReadLog());

@@ -27,6 +27,20 @@ public static class X11
         if (code != 0) throw new InvalidOperationException($"xdotool failed: {text}");
     }
 
+    /// <summary>A key press on the focused window, by its X key name ("F12").</summary>
+    public static void PressKey(string display, string key)
+    {
+        var (code, text) = Xdotool(display, "key", key);
+        if (code != 0) throw new InvalidOperationException($"xdotool failed: {text}");
+    }
+
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    public static void Resize(string display, long window, int width, int height)
+    {
+        var (code, text) = Xdotool(display, "windowsize", window.ToString(), width.ToString(), height.ToString());
+        if (code != 0) throw new InvalidOperationException($"xdotool failed: {text}");
+    }
+
     /// <summary>The close request a window manager sends when the player clicks the close box.</summary>
     public static void RequestClose(string display, long window)
     {

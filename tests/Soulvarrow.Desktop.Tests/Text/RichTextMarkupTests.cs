@@ -1,0 +1,96 @@
+using FontStashSharp.RichText;
+using Quorvath.Desktop.Text;
+using Quorvath.Platform.UI;
+using Xunit;
+
+namespace Quorvath.Desktop.Tests.Text;
+
+/// <summary>The game's markup laid out with the real font; read back as lines of chunks.</summary>
+public sealed class RichTextMarkupTests : IDisposable
+{
+    private const int Size = 40;
+
+    private readonly FontLibrary fonts;
+    private readonly RichTextMarkup markup;
+
+    public RichTextMarkupTests()
+    {
+        var faces = FontLocator.Find(null) ?? throw new InvalidOperationException("DejaVu Sans is needed for the text tests.");
+        fonts = new FontLibrary(faces.Regular, faces.Bold);
+        markup = new RichTextMarkup(fonts, atlas: null);
+    }
+
+    public void Dispose() => fonts.Dispose();
+
+    private RichTextLayout Layout(string text, Rgba? color = null, int? wrap = null) => markup.Layout(text, Size, false, wrap, color ?? Rgba.White);
+
+    private static string[] Texts(RichTextLayout layout) =>
+        layout.Lines.Select(l => string.Concat(l.Chunks.Select(c => c is TextChunk t ? t.Text : "[icon]")).TrimEnd('\n')).ToArray();
+
+    [Theory]
+    [InlineData("50/50 split", new[] { "50/50 split" })]
+    [InlineData("Gold < 5 > 3", new[] { "Gold < 5 > 3" })]
+    [InlineData("<wave>keeps unknown tags", new[] { "<wave>keeps unknown tags" })]
+    [InlineData("<size=abc>bad size stays", new[] { "<size=abc>bad size stays" })]
+    [InlineData("first\nsecond", new[] { "first", "second" })]
+    [InlineData("first<br>second", new[] { "first", "second" })]
+    [InlineData("<b>bold</b> and <size=150%>big</size>", new[] { "bold and big" })]
+    [InlineData("pay 5 <sprite name=\"icon_soul\"> now", new[] { "pay 5 [icon] now" })]
+    [InlineData("<sprite=\"icon_blood\">", new[] { "[icon]" })]
+    public void Markup_becomes_the_text_the_player_reads(string text, string[] lines)
+    {
+        Assert.Equal(lines, Texts(Layout(text)));
+    }
+
+    [Fact]
+    public void Colours_nest_and_closing_returns_to_the_outer_colour()
+    {
+        var line = Layout("a<color=#FF0000>b<color=#00FF00>c</color>d</color>e").Lines.Single();
+        var colours = line.Chunks.Select(c => c.Color?.PackedValue).ToArray();
+        uint red = new Microsoft.Xna.Framework.Color(255, 0, 0, 255).PackedValue;
+        uint green = new Microsoft.Xna.Framework.Color(0, 255, 0, 255).PackedValue;
+        Assert.Equal(new uint?[] { null, red, green, red, null }, colours);
+    }
+
+    [Fact]
+    public void A_fading_label_fades_its_coloured_runs_too()
+    {
+        var chunk = Layout("<color=#FF0000>hit</color>", new Rgba(255, 255, 255, 128)).Lines.Single().Chunks
+            .OfType<TextChunk>().Single(c => c.Text == "hit");
+        Assert.Equal(new Microsoft.Xna.Framework.Color(128, 0, 0, 128), chunk.Color);
+    }
+
+    [Fact]
+    public void Sizes_scale_from_the_label_and_runs_share_a_baseline()
+    {
+        var plain = Layout("Wave");
+        var doubled = Layout("<size=200%>Wave</size>");
+        Assert.InRange(doubled.Size.Y, plain.Size.Y * 1.9, plain.Size.Y * 2.1);
+        Assert.InRange(Layout("<size=80>Wave</size>").Size.Y, plain.Size.Y * 1.9, plain.Size.Y * 2.1);
+
+        var mixed = Layout("<size=200%>12</size> souls").Lines.Single().Chunks;
+        Assert.Equal(0, mixed[0].VerticalOffset);
+        Assert.True(mixed[1].VerticalOffset > Size / 2, "The small run is not lowered onto the big run's baseline.");
+    }
+
+    [Fact]
+    public void An_icon_is_a_little_taller_than_the_letters_and_wraps_like_a_word()
+    {
+        var icon = Layout("<sprite name=\"icon_soul\" color=#DE00FF>").Lines.Single().Chunks.Single();
+        Assert.Equal(44, icon.Size.Y);
+
+        var wrapped = Layout("earn lots of souls <sprite name=\"icon_soul\"> quickly", wrap: 260);
+        Assert.True(wrapped.Lines.Count > 1);
+        Assert.All(wrapped.Lines, l => Assert.True(l.Size.X <= 260 + Size, $"A line of {l.Size.X} px runs past the wrap width."));
+    }
+
+    [Fact]
+    public void Layouts_are_reused_while_drawn_and_forgotten_after()
+    {
+        Assert.Same(Layout("Souls"), Layout("Souls"));
+        for (var i = 0; i < 250; i++) markup.EndFrame();
+        Layout("Blood");
+        for (var i = 0; i < 130; i++) markup.EndFrame();
+        Assert.Equal(1, markup.CachedLayouts);
+    }
+}
