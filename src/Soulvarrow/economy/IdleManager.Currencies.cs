@@ -1,5 +1,6 @@
 using System.Collections;
 using Quorvath.Platform.Engine.Routines;
+using Quorvath.Progression;
 
 namespace Quorvath.Idle;
 
@@ -25,7 +26,7 @@ public sealed partial class IdleManager
         var manager = Instance;
         if (manager == null) return;
         if (fromMinion) manager.rolingAverage.Tick(amount);
-        if (modifiers) amount = IncomeModifiers * ProgressionLinks.GlobalIncomeModifier * amount;
+        if (modifiers) amount = IncomeModifiers * LevelManager.GlobalIncomeModifier * amount;
         manager.softCurrency += amount;
     }
 

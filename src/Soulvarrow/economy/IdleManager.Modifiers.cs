@@ -1,4 +1,5 @@
 using Quorvath.Foundation;
+using Quorvath.Progression;
 
 namespace Quorvath.Idle;
 
@@ -34,8 +35,8 @@ public sealed partial class IdleManager
     {
         var manager = Instance;
         if (manager == null) return;
-        var strength = modifier * (1 + ProgressionLinks.Reliquary);
-        var extraSeconds = ProgressionLinks.ImbuedDeath;
+        var strength = modifier * (1 + ResearchManager.Reliquary.Modifier);
+        var extraSeconds = ResearchManager.ImbuedDeath.Modifier;
         var running = manager.incomeModifiers.FirstOrDefault(m => m.Type == type);
         if (running != null)
         {

@@ -1,6 +1,7 @@
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Platform.Logging;
+using Quorvath.Progression;
 
 namespace Quorvath.Idle;
 
@@ -67,7 +68,7 @@ public sealed partial class IdleManager
     {
         var manager = Instance;
         if (manager == null) return;
-        ProgressionLinks.RestartWaves(1);
+        WaveManager.Restart(1);
         SpawnManager.Restart();
         manager.offlineDuration = 0;
         manager.offlineIncome = 0;
@@ -83,10 +84,10 @@ public sealed partial class IdleManager
     {
         var manager = Instance;
         if (manager == null) return;
-        ProgressionLinks.RestartLevels();
-        ProgressionLinks.RestartWaves(tier);
+        LevelManager.Restart();
+        WaveManager.Restart(tier);
         SpawnManager.Restart();
-        ProgressionLinks.RestartResearch();
+        ResearchManager.Restart();
         manager.rateModifiers.Clear();
         manager.strengthModifiers.Clear();
         manager.incomeModifiers.Clear();

@@ -4,6 +4,7 @@ using Quorvath.Foundation;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.Logging;
 using Quorvath.Platform.RemoteConfig;
+using Quorvath.Progression;
 
 namespace Quorvath.Idle;
 
@@ -59,7 +60,7 @@ public sealed partial class IdleManager : PersistantManager<IdleManager, IdleSav
 
     protected override string SAVE_FILE => SaveFileName;
 
-    protected override bool requiredForStartup => base.requiredForStartup && ProgressionLinks.ResearchAndWavesReady;
+    protected override bool requiredForStartup => base.requiredForStartup && ResearchManager.IsReady && WaveManager.IsReady;
 
     private static DateTime Now => EconomyClock.Now;
 

@@ -3,6 +3,7 @@ using Quorvath.Foundation;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.RemoteConfig;
 using Quorvath.Platform.Serialization;
+using Quorvath.Progression;
 
 namespace Quorvath.Idle;
 
@@ -49,14 +50,14 @@ public abstract class Generator : IGenerator
 
     public int Tier { get; set; }
 
-    public double BuyCost => MinionStatHelper.BuyCost(Type) * (1 - ProgressionLinks.SixthBookOfGashan);
+    public double BuyCost => MinionStatHelper.BuyCost(Type) * (1 - ResearchManager.SixthBookOfGashan.Modifier);
 
-    public double UpgradeCost => MinionStatHelper.TierUpgradeCost(Type, Tier) * (1 - ProgressionLinks.LifeIsCheap);
+    public double UpgradeCost => MinionStatHelper.TierUpgradeCost(Type, Tier) * (1 - ResearchManager.LifeIsCheap.Modifier);
 
     public double SpawnTime =>
-        MinionStatHelper.SpawnTime(Type) * (1 - ProgressionLinks.TheDeadKnowNoRest) * (1 - ProgressionLinks.SummonTime(Type));
+        MinionStatHelper.SpawnTime(Type) * (1 - ResearchManager.TheDeadKnowNoRest.Modifier) * (1 - PerType(ResearchManager.SummonTime, Type));
 
-    public double MovementSpeed => MinionStatHelper.MovementSpeed(Type) * (1 + ProgressionLinks.WalkSpeed(Type));
+    public double MovementSpeed => MinionStatHelper.MovementSpeed(Type) * (1 + PerType(ResearchManager.WalkSpeed, Type));
 
     public double HitSpeed => MinionStatHelper.HitSpeed(Type);
 
@@ -80,8 +81,8 @@ public abstract class Generator : IGenerator
     private double PowerAtTier =>
         MinionStatHelper.TierModifier(Tier)
         * IdleManager.StrengthModifiers
-        * ProgressionLinks.GlobalPowerModifier
-        * MinionStatHelper.LevelModifier(ProgressionLinks.MinionLevel(Type));
+        * LevelManager.GlobalPowerModifier
+        * MinionStatHelper.LevelModifier(LevelManager.Minion(Type));
 
     public double Bonus(int tier) => MinionStatHelper.MilestoneModifier(tier);
 
@@ -161,6 +162,10 @@ public abstract class Generator : IGenerator
         .Member("<Parent>k__BackingField", parent, g => g.Parent, (g, v) => g.Parent = v)
         .Member("<Ticks>k__BackingField", SaveType.Double, g => g.Ticks, (g, v) => g.Ticks = v)
         .Member("<Tier>k__BackingField", SaveType.Int32, g => g.Tier, (g, v) => g.Tier = v);
+
+    // A type the research has no line for is not sped up.
+    private static double PerType(Dictionary<GeneratorType, ResearchModifier> lines, GeneratorType type) =>
+        lines.GetValueOrDefault(type)?.Modifier ?? 0;
 
     private static JsonTreeNode ReadMinionValues()
     {
