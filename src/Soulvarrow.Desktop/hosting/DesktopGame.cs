@@ -174,7 +174,7 @@ public sealed class DesktopGame : Game
         try
         {
             ScreenshotWriter.Save(GraphicsDevice, path);
-            GameLog.Info($"[Desktop] Screenshot saved to {path}.");
+            GameLog.Info($"[Desktop] Screenshot saved to {path}; the frame took {LastFrameStats.DrawCalls} draw calls for {LastFrameStats.Sprites} sprites.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
+using Quorvath.Desktop.Hosting;
 using Quorvath.Platform.Logging;
 
 namespace Quorvath.Desktop.Input;
@@ -21,16 +22,14 @@ public sealed class MouseEventQueue
     private const byte LeftButton = 1;
     private const uint TouchMouseId = 0xFFFFFFFF;
 
-    private static readonly string[] LibraryNames = { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2" };
-
     private readonly ConcurrentQueue<MouseEvent> events = new();
     // Held for the life of the queue: the window library calls it.
     private readonly EventFilter watch;
 
-    private MouseEventQueue(IntPtr addEventWatch)
+    private MouseEventQueue(AddEventWatch addEventWatch)
     {
         watch = OnEvent;
-        Marshal.GetDelegateForFunctionPointer<AddEventWatch>(addEventWatch)(watch, IntPtr.Zero);
+        addEventWatch(watch, IntPtr.Zero);
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
@@ -42,12 +41,8 @@ public sealed class MouseEventQueue
     /// <summary>Starts watching; null when the events cannot be watched and the mouse must be polled.</summary>
     public static MouseEventQueue? TryStart()
     {
-        foreach (var name in LibraryNames)
-        {
-            if (NativeLibrary.TryLoad(name, typeof(MouseEventQueue).Assembly, null, out var library)
-                && NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var export))
-                return new MouseEventQueue(export);
-        }
+        var addEventWatch = SdlLibrary.Function<AddEventWatch>("SDL_AddEventWatch");
+        if (addEventWatch != null) return new MouseEventQueue(addEventWatch);
         GameLog.Warning("[Input] Mouse events cannot be watched; the mouse is polled once a frame.");
         return null;
     }

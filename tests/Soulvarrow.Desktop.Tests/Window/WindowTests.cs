@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Quorvath.Desktop.Hosting;
 using Quorvath.Desktop.Rendering;
 using Quorvath.Desktop.Tests.Fixture;
@@ -50,6 +51,12 @@ public sealed class WindowTests
             Assert.Equal(0, image.Brightest(0, 0, box.X - 1, 800));
             Assert.Equal(0, image.Brightest(box.X + box.Width + 1, 0, 900 - box.X - box.Width - 1, 800));
             Assert.True(image.DistinctColours(box.X, 0, box.Width, box.Height) > 200, "The canvas is nearly blank.");
+
+            // Sprites of one atlas page share a draw call.
+            var cost = Regex.Match(game.ReadLog(), @"took (\d+) draw calls for (\d+) sprites");
+            Assert.True(cost.Success, game.ReadLog());
+            var (drawCalls, sprites) = (int.Parse(cost.Groups[1].Value), int.Parse(cost.Groups[2].Value));
+            Assert.True(drawCalls < 20 && sprites > 4 * drawCalls, $"{drawCalls} draw calls for {sprites} sprites");
         }
         finally
         {

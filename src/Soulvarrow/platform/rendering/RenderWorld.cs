@@ -11,6 +11,7 @@ public sealed class RenderWorld : SceneSystem
     private readonly List<WorldDrawable> drawables = new();
     private readonly List<Camera2D> cameras = new();
     private readonly List<WorldDrawable> drawOrder = new();
+    private readonly List<SortKey> keys = new();
     private long nextSequence;
 
     /// <summary>The first enabled camera, the one the battlefield is seen through.</summary>
@@ -21,10 +22,13 @@ public sealed class RenderWorld : SceneSystem
     /// <summary>The visible drawables of this frame in drawing order; the list is reused between calls.</summary>
     public IReadOnlyList<WorldDrawable> DrawOrder()
     {
-        drawOrder.Clear();
+        // World depths are read once per drawable, not at every comparison of the sort.
+        keys.Clear();
         foreach (var d in drawables)
-            if (d.Visible && d.IsAlive) drawOrder.Add(d);
-        drawOrder.Sort(CompareForDrawing);
+            if (d.Visible && d.IsAlive) keys.Add(new SortKey(d.SortingLayer, d.Node.Position.Z, d.Order, d.Sequence, d));
+        keys.Sort();
+        drawOrder.Clear();
+        foreach (var key in keys) drawOrder.Add(key.Drawable);
         return drawOrder;
     }
 
@@ -40,13 +44,16 @@ public sealed class RenderWorld : SceneSystem
 
     internal void Remove(Camera2D camera) => cameras.Remove(camera);
 
-    private static int CompareForDrawing(WorldDrawable a, WorldDrawable b)
+    private readonly record struct SortKey(int Layer, float Depth, int Order, long Sequence, WorldDrawable Drawable) : IComparable<SortKey>
     {
-        var byLayer = a.SortingLayer.CompareTo(b.SortingLayer);
-        if (byLayer != 0) return byLayer;
-        var byDepth = b.Node.Position.Z.CompareTo(a.Node.Position.Z);
-        if (byDepth != 0) return byDepth;
-        var byOrder = a.Order.CompareTo(b.Order);
-        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        public int CompareTo(SortKey other)
+        {
+            var byLayer = Layer.CompareTo(other.Layer);
+            if (byLayer != 0) return byLayer;
+            var byDepth = other.Depth.CompareTo(Depth);
+            if (byDepth != 0) return byDepth;
+            var byOrder = Order.CompareTo(other.Order);
+            return byOrder != 0 ? byOrder : Sequence.CompareTo(other.Sequence);
+        }
     }
 }
