@@ -1,0 +1,179 @@
+using Quorvath.Idle;
+using Quorvath.Platform.Logging;
+using Quorvath.Tests.Support;
+using Xunit;
+
+namespace Quorvath.Tests.Economy;
+
+/// <summary>Time away as the player lives it: a save from an earlier run, or the app sent to the background.</summary>
+public sealed class TimeAwayTests
+{
+    // The bundled document pays half the average while away, one Soul a minute and a 1 % Souls bonus.
+    private const double OfflineShare = 0.5;
+    private static readonly DateTime Start = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
+
+    private static IdleSaveFile Save(TimeSpan away, double average = 10, bool averageReset = true, params IncomeModifier[] modifiers) => new()
+    {
+        AscensionCurrency = new Currency { Value = 5 },
+        AscensionCurrencyBank = new Currency { Value = 7 },
+        AverageNetherIncome = average,
+        AverageNetherIncomeReset = averageReset,
+        BoostsInventory = new BoostsInventory(),
+        Generators = [new ZombieGenerator(null) { Tier = 4 }],
+        IncomeModifiers = [.. modifiers],
+        PremiumCurrency = new Currency { Value = 100 },
+        QuitTime = Start.ToLocalTime() - away,
+        SoftCurrency = new Currency { Value = 1000 },
+    };
+
+    [Theory]
+    [InlineData(2, 7200 * OfflineShare * 10, 120 + 1)]
+    [InlineData(12, 36000 * OfflineShare * 10, 600 + 6)] // twelve hours count as ten
+    [InlineData(-5, 0, 0)] // the device clock was set back
+    public async Task A_start_after_hours_away_leaves_the_earnings_pending(double hours, double income, double souls)
+    {
+        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.FromHours(hours)));
+
+        Assert.Equal(income, IdleManager.OfflineIncome, 6);
+        Assert.Equal(souls, IdleManager.OfflineSouls);
+        Assert.InRange(IdleManager.OfflineDuration, 0, IdleManager.MaxOfflineDuration);
+        Assert.Equal((1000.0, 7.0), (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank));
+
+        IdleManager.PayOfflineIncome(2);
+        Assert.Equal((1000 + 2 * income, 7 + 2 * souls), (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank));
+        Assert.Equal((0.0, 0.0, 0.0), (IdleManager.OfflineIncome, IdleManager.OfflineSouls, IdleManager.OfflineDuration));
+    }
+
+    [Fact]
+    public async Task A_running_multiplier_adds_its_extra_to_the_time_away()
+    {
+        var boost = new IncomeModifier(2, 600, IncomeBoostType.Charge);
+        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.FromHours(2), modifiers: boost));
+
+        Assert.Equal(36000 + OfflineShare * 600 * 10 * (2 - 1), IdleManager.OfflineIncome, 6);
+    }
+
+    [Fact]
+    public async Task Multipliers_from_the_save_multiply_together()
+    {
+        var save = Save(TimeSpan.Zero, modifiers: [new IncomeModifier(2, 0, IncomeBoostType.Charge), new IncomeModifier(1.5, 0, IncomeBoostType.Charge)]);
+        await using var game = await EconomyGame.StartAsync(save: save);
+
+        Assert.Equal(3, IdleManager.IncomeModifiers);
+    }
+
+    [Fact]
+    public async Task A_save_from_before_the_measured_average_starts_from_zero()
+    {
+        using var log = new LogRecorder();
+        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.FromHours(2), average: 500, averageReset: false));
+
+        Assert.Equal(0, IdleManager.OfflineIncome);
+        Assert.Equal(0, IdleManager.AverageNetherIncome);
+        Assert.Contains("[Offline Income] Average has been reset.", log.Lines.Select(l => l.Message));
+    }
+
+    [Fact]
+    public async Task Without_a_time_per_Soul_time_away_earns_no_Souls_and_says_so()
+    {
+        using var log = new LogRecorder();
+        await using var game = await EconomyGame.StartAsync(
+            document: new Dictionary<string, string> { ["Offline Values"] = """{"modifier":0.5,"souls":{}}""" },
+            save: Save(TimeSpan.FromHours(2)));
+
+        Assert.Equal(0, IdleManager.OfflineSouls);
+        Assert.Equal(36000, IdleManager.OfflineIncome, 6);
+        Assert.Contains(log.Lines, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Warning && l.Message.Contains("souls/time"));
+    }
+
+    [Fact]
+    public async Task A_short_absence_is_paid_at_once_and_stops_the_boost_clocks()
+    {
+        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
+        var boost = IdleManager.IncomeModifierList[0];
+        var (nether, bank) = (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank);
+
+        game.Background(120);
+
+        Assert.Equal(nether + 120 * OfflineShare * 10 + OfflineShare * 120 * 10 * (2 - 1), IdleManager.SoftCurrency, 6);
+        Assert.Equal(bank + 2, IdleManager.AscensionCurrencyBank);
+        Assert.Equal(120, boost.PauseDuration);
+        Assert.Equal(0, IdleManager.OfflineIncome);
+        game.Game.Clock.Advance(TimeSpan.FromSeconds(600 - 1));
+        Assert.False(boost.IsExpired);
+    }
+
+    [Fact]
+    public async Task A_long_absence_stays_pending_and_the_boost_clocks_keep_running()
+    {
+        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
+        var boost = IdleManager.IncomeModifierList[0];
+        var nether = IdleManager.SoftCurrency;
+
+        game.Background(400);
+
+        Assert.Equal(nether, IdleManager.SoftCurrency);
+        Assert.Equal(400 * OfflineShare * 10 + OfflineShare * 400 * 10, IdleManager.OfflineIncome, 6);
+        Assert.Equal(400, IdleManager.OfflineDuration);
+        Assert.Equal(0, boost.PauseDuration);
+    }
+
+    [Fact]
+    public async Task Losing_focus_and_pausing_for_the_same_absence_count_it_once()
+    {
+        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+
+        game.Game.Runtime.NotifyFocus(false);
+        game.Game.Runtime.NotifyPause(true);
+        game.Game.Clock.Advance(TimeSpan.FromSeconds(1000));
+        game.Game.Runtime.NotifyPause(false);
+        game.Game.Runtime.NotifyFocus(true);
+
+        Assert.Equal(1000, IdleManager.OfflineDuration);
+        Assert.Equal(1000 * OfflineShare * 10, IdleManager.OfflineIncome, 6);
+    }
+
+    [Fact]
+    public async Task A_clock_moved_back_while_away_pays_nothing_and_leaves_the_boosts_alone()
+    {
+        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
+        var nether = IdleManager.SoftCurrency;
+
+        game.Game.Runtime.NotifyPause(true);
+        game.Game.Clock.Advance(TimeSpan.FromDays(-3));
+        game.Game.Runtime.NotifyPause(false);
+
+        Assert.Equal(nether, IdleManager.SoftCurrency);
+        Assert.Equal(0, IdleManager.IncomeModifierList[0].PauseDuration);
+    }
+
+    [Fact]
+    public async Task Minutes_of_income_price_rewards_from_the_current_average()
+    {
+        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+
+        Assert.Equal(60 * OfflineShare * 10, IdleManager.GetSoftCurrencyFromTime(1), 6);
+        Assert.Equal(10 + 0, IdleManager.GetAscensionFromTime(10));
+        Assert.Equal(36000 * OfflineShare * 10, IdleManager.GetSoftCurrencyFromTime(24 * 60), 6);
+        var souls = IdleManager.AscensionCurrency;
+        IdleManager.AddAscensionFromTime(10);
+        Assert.Equal(souls + 10, IdleManager.AscensionCurrency);
+    }
+
+    [Fact]
+    public async Task Old_booster_tokens_turn_into_Blood_once()
+    {
+        var save = Save(TimeSpan.Zero);
+        save.BoostsInventory = new BoostsInventory { Income = 2, Rate = 1, Strength = 3 };
+        await using var game = await EconomyGame.StartAsync(save: save);
+        Assert.Equal(2, IdleManager.IncomeBoostsInventory);
+
+        IdleManager.ConvertOldBoosters(6);
+
+        Assert.Equal(106, IdleManager.PremiumCurrency);
+        Assert.Equal((0, 0, 0), (IdleManager.IncomeBoostsInventory, IdleManager.RateBoostsInventory, IdleManager.StrengthBoostsInventory));
+    }
+}
