@@ -1,0 +1,127 @@
+using Quorvath.Battlefield;
+using Quorvath.Idle;
+using Quorvath.Tests.Progression;
+using Quorvath.Tests.Support;
+using Xunit;
+
+namespace Quorvath.Tests.Waves;
+
+public sealed class WaveManagerTests
+{
+    public static TheoryData<int, double, (EnemyType, int)[]> BundledWaves => new()
+    {
+        { 1, 50, [(EnemyType.Peasant, 10)] },
+        { 7, 113.48152898, [(EnemyType.Peasant, 8), (EnemyType.Farmer, 4), (EnemyType.Soldier, 2)] },
+        // The boss takes a quarter of the budget, so exactly one comes.
+        { 25, 688.31888902, [(EnemyType.Soldier, 4), (EnemyType.EliteInfantry, 2), (EnemyType.HammerGuy, 1), (EnemyType.HammerGuyBoss, 1)] },
+        // Late enough for the large cannons' limit of 2 to bite: two from the budget, one more from the leftover.
+        { 300, 56935376637.181, [(EnemyType.EliteInfantryBlue, 8), (EnemyType.HammerGuyFlaming, 4), (EnemyType.CannonLarge, 3), (EnemyType.HammerGuyFlamingBoss, 1)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BundledWaves))]
+    public async Task The_bundled_document_composes_each_tier_from_its_budget(int tier, double budget, (EnemyType, int)[] kinds)
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        using var folder = new TemporaryFolder();
+        using var game = ManagedGame.Start(liveOps, folder.Path);
+
+        WaveManager.Restart(tier);
+
+        Assert.Equal(tier, WaveManager.Tier);
+        Assert.Equal(budget, WaveManager.PooledHealth, budget * 1e-9);
+        var queued = WaveManager.QueuedEnemies.ToList();
+        Assert.Equal(kinds.OrderBy(k => k.Item1), queued.GroupBy(s => s.Type).Select(g => (g.Key, g.Count())).OrderBy(k => k.Key));
+        Assert.Equal(queued.Sum(s => s.Health), WaveManager.TotalHealth, WaveManager.TotalHealth * 1e-12);
+        Assert.Equal(WaveManager.TotalHealth, WaveManager.CurrentHealth, WaveManager.TotalHealth * 1e-12);
+        Assert.Equal(queued.Count, WaveManager.RemainingEnemies);
+        Assert.All(queued.Where(s => s.Type == EnemyType.HammerGuyBoss), s => Assert.Equal(budget / 4, s.Health, budget * 1e-9));
+    }
+
+    [Fact]
+    public async Task A_cleared_wave_pays_a_fifth_of_its_health_and_a_Soul_and_the_next_tier_starts_at_once()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        using var folder = new TemporaryFolder();
+        using var game = ManagedGame.Start(liveOps, folder.Path);
+        var field = new RecordingWaveField();
+        WaveManager.Instance!.Field = field;
+        WaveManager.Restart(7);
+        game.Step(2);
+
+        Assert.Equal(14, field.Entered.Count);
+        Assert.Empty(WaveManager.QueuedEnemies);
+        var wave = WaveManager.TotalHealth;
+        var (nether, bank) = (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank);
+
+        foreach (var (_, unit) in field.Entered.Skip(1)) unit.Kill();
+        game.Step(3);
+        Assert.Equal(7, WaveManager.Tier);
+        Assert.Equal(1, WaveManager.RemainingEnemies);
+        Assert.Equal(field.Entered[0].Unit.Health, WaveManager.CurrentHealth);
+
+        field.Entered[0].Unit.Kill();
+        game.Step();
+        Assert.Equal(7, WaveManager.Tier);
+        game.Step();
+
+        Assert.Equal(8, WaveManager.Tier);
+        Assert.Equal(nether + wave / 5, IdleManager.SoftCurrency, 9);
+        Assert.Equal(bank + 1, IdleManager.AscensionCurrencyBank);
+        Assert.True(WaveManager.TotalHealth > wave);
+        Assert.True(WaveManager.RemainingEnemies > 0);
+    }
+
+    [Fact]
+    public async Task Enemies_enter_in_batches_up_to_the_cap_and_a_restart_sends_the_first_batch_to_the_initial_points_again()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        liveOps.SetDocumentValue(WaveValues.RemoteKey, """
+            { "health": { "base": 45, "value": 5, "growth": 1.06 }, "enemies": { "max": 4 }, "definitions": [ { "tier": 1, "peasant": 1 } ] }
+            """);
+        using var folder = new TemporaryFolder();
+        using var game = ManagedGame.Start(liveOps, folder.Path);
+        var field = new RecordingWaveField();
+        WaveManager.Instance!.Field = field;
+        game.Step(3);
+
+        Assert.Equal(4, field.Entered.Count);
+        Assert.All(field.Entered, e => Assert.True(e.Entry.AtInitialPoint && e.Entry.InInitialArea));
+        Assert.All(field.Entered, e => Assert.InRange(e.Entry.MovementSpeed, 54, 60));
+        Assert.Equal(10, WaveManager.RemainingEnemies);
+
+        field.Entered[0].Unit.Kill();
+        field.Entered[1].Unit.Kill();
+        game.Step(3);
+        Assert.Equal(6, field.Entered.Count);
+        Assert.All(field.Entered.Skip(4), e => Assert.False(e.Entry.AtInitialPoint || e.Entry.InInitialArea));
+        Assert.Equal(8, WaveManager.RemainingEnemies);
+
+        var standing = field.Entered.Where(e => !e.Unit.IsRemoved).Select(e => e.Unit).ToList();
+        WaveManager.Restart(1);
+        Assert.All(standing, u => Assert.Equal(1, u.Removals));
+        Assert.Equal(10, WaveManager.QueuedEnemies.Count);
+        game.Step(2);
+        Assert.Equal(10, field.Entered.Count);
+        Assert.All(field.Entered.Skip(6), e => Assert.True(e.Entry.AtInitialPoint && e.Entry.InInitialArea));
+        Assert.Throws<ArgumentOutOfRangeException>(() => WaveManager.Restart(0));
+    }
+
+    [Fact]
+    public async Task The_tier_is_what_a_restart_of_the_app_keeps()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        using var folder = new TemporaryFolder();
+        using (var first = ManagedGame.Start(liveOps, folder.Path))
+        {
+            Assert.Equal(1, WaveManager.Tier);
+            WaveManager.WaveStart();
+            WaveManager.WaveStart();
+        }
+
+        Assert.Equal(3, ManagedGame.ReadRecord<WaveSaveFile>(folder.Path, "wave.save").Tier);
+        using var second = ManagedGame.Start(liveOps, folder.Path);
+        Assert.Equal(3, WaveManager.Tier);
+        Assert.Equal(WaveManager.QueuedEnemies.Sum(s => s.Health), WaveManager.TotalHealth, 9);
+    }
+}
