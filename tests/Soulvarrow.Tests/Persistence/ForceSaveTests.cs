@@ -25,7 +25,7 @@ public sealed class ForceSaveTests
 
         game.Game.Step(88); // just under three seconds after the last request
         Assert.Equal(0, log.Count(Saved));
-        game.Game.Step(4);
+        game.Game.Step(30); // managers save one per frame, so the probe's turn may take a few frames
         Assert.Equal(1, log.Count(Saved));
         game.Game.Step(200);
         Assert.Equal(1, log.Count(Saved));

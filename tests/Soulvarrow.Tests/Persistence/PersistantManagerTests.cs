@@ -1,5 +1,6 @@
 using Quorvath.Foundation;
 using Quorvath.Platform.Logging;
+using Quorvath.Platform.RemoteConfig;
 using Quorvath.Platform.Serialization;
 using Quorvath.Tests.Support;
 using Xunit;
@@ -81,11 +82,9 @@ public sealed class PersistantManagerTests
         Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("[PersistantManager"));
         Assert.True(game.Game.Host.StepUntil(() => ProbeManager.IsReady, 100));
 
-        await game.LiveOps.StopAsync();
-        Quorvath.Platform.RemoteConfig.RemoteConfigService.Instance!.FetchConfigs(new object(), new object());
-        Assert.True(game.Game.Host.StepUntilReal(
-            () => Quorvath.Platform.RemoteConfig.RemoteConfigService.Instance!.RequestStatus == Quorvath.Platform.RemoteConfig.ConfigRequestStatus.Failed,
-            TimeSpan.FromSeconds(20)));
+        // A configuration service that has fetched nothing this run, as after a restart without the server.
+        RemoteConfigService.Instance = new RemoteConfigService(
+            new RemoteConfigOptions { BaseAddress = new Uri("http://127.0.0.1:9/") }, game.Game.Runtime.MainThread);
         manager.CreateSaveFile(false);
         Assert.True(log.Contains("[PersistantManager]Missing config file! Not able to save."));
         Assert.False(File.Exists(Path.Combine(manager.Folder, ProbeManager.FileName)));
