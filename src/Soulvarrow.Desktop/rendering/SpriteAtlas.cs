@@ -10,7 +10,8 @@ namespace Quorvath.Desktop.Rendering;
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    // HiDef devices all take 4096 px textures; the backdrops and the icons then share a page.
+    public const int PageSize = 4096;
 
     /// <summary>The solid fill block; the name cannot clash with a file name.</summary>
     internal const string WhiteName = "/white";

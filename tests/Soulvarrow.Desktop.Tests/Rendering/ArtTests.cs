@@ -44,15 +44,21 @@ public sealed class ArtTests
     }
 
     [Fact]
-    public void Battlefield_pieces_stack_without_a_seam()
+    public void Battlefield_pieces_stack_in_any_order_without_a_seam()
     {
-        var image = SvgRasterizer.Rasterize(Path.Combine(ArtFolder, "scenery", "battlefield_ground.svg"));
-        var row = image.Width * 4;
-        var top = image.Pixels.AsSpan(0, row);
-        var bottom = image.Pixels.AsSpan(image.Pixels.Length - row, row);
-        var differing = 0;
-        for (var i = 0; i < row; i += 4)
-            if (Math.Abs(top[i] - bottom[i]) + Math.Abs(top[i + 1] - bottom[i + 1]) + Math.Abs(top[i + 2] - bottom[i + 2]) > 24) differing++;
-        Assert.True(differing < image.Width / 50, $"{differing} of {image.Width} edge pixels differ between the top and bottom rows");
+        var pieces = Directory.EnumerateFiles(Path.Combine(ArtFolder, "scenery"), "battlefield_ground*.svg").Select(SvgRasterizer.Rasterize).ToList();
+        Assert.True(pieces.Count >= 2, "The road needs more than one piece for variety.");
+        foreach (var lower in pieces)
+        foreach (var upper in pieces)
+        {
+            // The lower piece's top row meets the upper piece's bottom row.
+            var row = lower.Width * 4;
+            var top = lower.Pixels.AsSpan(0, row);
+            var bottom = upper.Pixels.AsSpan(upper.Pixels.Length - row, row);
+            var differing = 0;
+            for (var i = 0; i < row; i += 4)
+                if (Math.Abs(top[i] - bottom[i]) + Math.Abs(top[i + 1] - bottom[i + 1]) + Math.Abs(top[i + 2] - bottom[i + 2]) > 24) differing++;
+            Assert.True(differing < lower.Width / 50, $"{upper.Name} on {lower.Name}: {differing} of {lower.Width} edge pixels differ");
+        }
     }
 }
