@@ -32,25 +32,25 @@ public sealed partial class IdleManager
 
     /// <summary>Nether now, or after <paramref name="delay"/> seconds when a reward effect flies to the bar first.</summary>
     public static void AddSoftCurrency(double amount, float delay) =>
-        Instance?.Award(() => Instance.softCurrency, amount, delay);
+        Instance?.Award(m => m.softCurrency, amount, delay);
 
     public static void AddPremiumCurrency(double amount, float delay) =>
-        Instance?.Award(() => Instance.premiumCurrency, amount, delay);
+        Instance?.Award(m => m.premiumCurrency, amount, delay);
 
     /// <summary>Souls into the ascension bank (<paramref name="bank"/>) or the spendable balance.</summary>
     public static void AddAscensionCurrency(double amount, float delay, bool bank) =>
-        Instance?.Award(() => bank ? Instance.ascensionCurrencyBank : Instance.ascensionCurrency, amount, delay);
+        Instance?.Award(m => bank ? m.ascensionCurrencyBank : m.ascensionCurrency, amount, delay);
 
-    // The balance is looked up when the award lands: a restart in between replaces no object, but a load might.
-    private void Award(Func<Currency> balance, double amount, float delay)
+    // The balance is looked up when the award lands, so it reaches the live balance object of that moment.
+    private void Award(Func<IdleManager, Currency> balance, double amount, float delay)
     {
         if (delay > 0) StartRoutine(AwardLater(balance, amount, delay));
-        else _ = balance() + amount;
+        else _ = balance(this) + amount;
     }
 
-    private IEnumerator AwardLater(Func<Currency> balance, double amount, float delay)
+    private IEnumerator AwardLater(Func<IdleManager, Currency> balance, double amount, float delay)
     {
         yield return new WaitForSeconds(delay);
-        if (gameTime > DelayedAwardGraceSeconds) _ = balance() + amount;
+        if (gameTime > DelayedAwardGraceSeconds) _ = balance(this) + amount;
     }
 }
