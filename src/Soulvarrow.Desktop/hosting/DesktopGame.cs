@@ -199,5 +199,6 @@ public sealed class DesktopGame : Game
         }
         graphics.IsFullScreen = fullScreen;
         graphics.ApplyChanges();
+        GameLog.Info($"[Desktop] Full screen {(fullScreen ? "on" : "off")}: {graphics.PreferredBackBufferWidth}x{graphics.PreferredBackBufferHeight}.");
     }
 }

@@ -21,7 +21,7 @@ public sealed class DisplayFixture : IDisposable
         }
         for (var number = 71; number <= 79; number++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
+            if (InUse(number)) continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
             Process process;
@@ -53,12 +53,35 @@ public sealed class DisplayFixture : IDisposable
     public void Dispose()
     {
         if (xvfb == null) return;
-        if (!xvfb.HasExited)
-        {
-            xvfb.Kill();
-            xvfb.WaitForExit(5000);
-        }
+        // A terminated server removes its lock and socket; a killed one leaves them behind.
+        if (!xvfb.HasExited) Signal("-TERM", xvfb.Id);
+        if (!xvfb.WaitForExit(5000)) xvfb.Kill();
         xvfb.Dispose();
+    }
+
+    /// <summary>A display is taken while a live server holds its lock; a lock left by a dead one is stale.</summary>
+    private static bool InUse(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{number}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Signal("-0", pid);
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    private static bool Signal(string signal, int pid)
+    {
+        var start = new ProcessStartInfo("kill") { UseShellExecute = false, RedirectStandardError = true };
+        start.ArgumentList.Add(signal);
+        start.ArgumentList.Add(pid.ToString());
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+        return process.ExitCode == 0;
     }
 }
 

@@ -65,7 +65,7 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void Real_clicks_press_the_button_the_window_resizes_and_closing_is_held_back_once()
+    public void Real_clicks_press_the_button_the_window_resizes_and_goes_full_screen_and_closing_is_held_back_once()
     {
         using var game = GameProcess.Start(display.Display, GameProcess.FixtureAssembly);
         Assert.True(game.WaitForLog("[Desktop] First frame drawn", StartTimeout), "No frame was drawn:\n" + game.Output);
@@ -90,6 +90,22 @@ public sealed class WindowTests
         Assert.Equal((900, 800), (saved.Width, saved.Height));
         Assert.Equal(0, saved.Brightest(0, 0, 200, 800));
         Assert.True(saved.DistinctColours(225, 0, 450, 800) > 200);
+
+        // F11 fills the screen and F11 again brings the window back at its size.
+        X11.PressKey(display.Display, "F11");
+        Assert.True(game.WaitForLog("[Desktop] Full screen on", TimeSpan.FromSeconds(10)), game.ReadLog());
+        Thread.Sleep(300);
+        X11.PressKey(display.Display, "F12");
+        Assert.True(game.WaitForLog("[Desktop] Screenshot saved to", TimeSpan.FromSeconds(10), times: 2), game.ReadLog());
+        X11.PressKey(display.Display, "F11");
+        Assert.True(game.WaitForLog("[Desktop] Full screen off: 900x800", TimeSpan.FromSeconds(10)), game.ReadLog());
+        Thread.Sleep(300);
+        X11.PressKey(display.Display, "F12");
+        Assert.True(game.WaitForLog("[Desktop] Screenshot saved to", TimeSpan.FromSeconds(10), times: 3), game.ReadLog());
+        var sizes = Directory.GetFiles(Path.Combine(game.DataFolder, "screenshots"), "*.png").Order()
+            .Select(Screenshot.Load).Select(i => (i.Width, i.Height)).ToArray();
+        Assert.NotEqual((900, 800), sizes[1]);
+        Assert.Equal((900, 800), sizes[2]);
 
         X11.RequestClose(display.Display, window);
         Assert.True(game.WaitForLog("[Desktop] Closing the window was held back.", TimeSpan.FromSeconds(10)), game.ReadLog());
