@@ -17,7 +17,8 @@ namespace Quorvath.Desktop.Hosting;
 /// <summary>
 /// The window: runs the game runtime at 30 frames per second (fixed step, no vertical sync), feeds it
 /// the pointer, keys and the window's focus and minimised state, and draws its scene letter-boxed.
-/// Closing the window asks the runtime, which may hold the close back.
+/// While minimised the game is paused and gets no frames. Closing the window asks the runtime, which
+/// may hold the close back.
 /// </summary>
 public sealed class DesktopGame : Game
 {
@@ -113,10 +114,18 @@ public sealed class DesktopGame : Game
         }
         var input = runtime.Scene.GetSystem<PointerInput>();
         var active = IsActive;
+        var minimised = windowState?.IsMinimised(Window.Handle) ?? false;
         var (toggleFullScreen, screenshot) = keys.Route(input, active);
         pointers!.Route(input, Mouse.GetState(), TouchPanel.GetState(), Letterbox, active);
-        appState!.Update(active, windowState?.IsMinimised(Window.Handle) ?? false);
+        appState!.Update(active, minimised);
 
+        // A minimised game is suspended like a phone app in the background: no frames until it is
+        // restored, where the time away is accounted for as such rather than also played live.
+        if (minimised)
+        {
+            SuppressDraw();
+            return;
+        }
         runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds);
 
         if (toggleFullScreen) SetFullScreen(!graphics.IsFullScreen);

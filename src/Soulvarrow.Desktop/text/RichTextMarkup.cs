@@ -38,14 +38,17 @@ public sealed class RichTextMarkup
 
     private readonly record struct LayoutKey(string Markup, int PixelSize, bool Bold, int? WrapWidth, Rgba Color);
 
-    private sealed class CachedLayout(RichTextLayout layout)
+    private sealed class CachedLayout(RichTextBlock block)
     {
-        public RichTextLayout Layout { get; } = layout;
+        public RichTextBlock Block { get; } = block;
         public long LastUsed { get; set; }
     }
 
+    /// <summary>One written line as layout commands, with the largest pixel size on it.</summary>
+    internal readonly record struct HardLine(string Commands, int LargestPixels);
+
     /// <summary>Laid-out text, kept while it is drawn every frame. Colours of the markup are multiplied by <paramref name="color"/>.</summary>
-    public RichTextLayout Layout(string markup, float pixelSize, bool bold, int? wrapWidth, Rgba color)
+    public RichTextBlock Layout(string markup, float pixelSize, bool bold, int? wrapWidth, Rgba color)
     {
         var key = new LayoutKey(markup, Math.Max(1, (int)MathF.Round(pixelSize)), bold, wrapWidth is > 0 ? wrapWidth : null, color);
         if (!cache.TryGetValue(key, out var cached))
@@ -54,7 +57,7 @@ public sealed class RichTextMarkup
             cache[key] = cached;
         }
         cached.LastUsed = frame;
-        return cached.Layout;
+        return cached.Block;
     }
 
     /// <summary>Forgets layouts not drawn for a while (texts that changed, views that closed).</summary>
@@ -71,107 +74,105 @@ public sealed class RichTextMarkup
     /// <summary>Set by the drawer before each layout is drawn, so inline icons land with their text.</summary>
     public IconPen Pen { get; } = new();
 
-    private RichTextLayout Build(LayoutKey key)
+    private RichTextBlock Build(LayoutKey key)
     {
-        var commands = Translate(key.Markup, key.PixelSize, key.Bold, key.Color, out var largest);
         var settings = new RichTextSettings { FontResolver = ResolveFont, ImageResolver = ResolveIcon };
-        return new RichTextLayout(settings)
+        var lines = new List<(RichTextLayout, int)>();
+        foreach (var line in Translate(key.Markup, key.PixelSize, key.Bold, key.Color))
         {
-            Font = fonts.Get(key.Bold, largest),
-            Text = commands,
-            Width = key.WrapWidth,
-        };
+            var font = fonts.Get(key.Bold, line.LargestPixels);
+            var layout = new RichTextLayout(settings) { Font = font, Text = line.Commands, Width = key.WrapWidth };
+            // An empty line still takes the height of its text size.
+            lines.Add((layout, layout.Lines.Count == 0 ? font.LineHeight : layout.Size.Y));
+        }
+        return new RichTextBlock(lines);
     }
 
-    /// <summary>The layout commands for <paramref name="markup"/>, and the largest pixel size it uses.</summary>
-    internal string Translate(string markup, int basePixels, bool baseBold, Rgba baseColor, out int largestPixels)
+    /// <summary>The layout commands for each written line of <paramref name="markup"/>.</summary>
+    internal IReadOnlyList<HardLine> Translate(string markup, int basePixels, bool baseBold, Rgba baseColor)
     {
+        var lines = new List<HardLine>();
         var tokens = Tokenize(markup, basePixels);
-        var largest = Math.Max(basePixels, tokens.Count == 0 ? basePixels : tokens.Max(t => t.Pixels));
-        largestPixels = largest;
-        var output = new StringBuilder(markup.Length + 32);
-        var sizes = new Stack<int>();
         var colors = new Stack<Rgba?>();
-        var boldDepth = 0;
-        var pixels = basePixels;
         Rgba? color = null;
-        var fontWritten = (Pixels: largest, Bold: baseBold);
-        var offsetWritten = 0;
-
-        void SyncFont()
+        var boldDepth = 0;
+        var output = new StringBuilder(markup.Length + 32);
+        var first = 0;
+        while (first <= tokens.Count)
         {
-            var bold = baseBold || boldDepth > 0;
-            if (fontWritten != (pixels, bold))
+            var end = tokens.FindIndex(first, t => t.Kind == TokenKind.LineBreak);
+            if (end < 0) end = tokens.Count;
+            var segment = tokens.GetRange(first, end - first);
+            var pixelsHere = end < tokens.Count ? tokens[end].Pixels : tokens.Count > 0 ? tokens[^1].Pixels : basePixels;
+            var largest = segment.Where(t => t.Kind is TokenKind.Text or TokenKind.Sprite).Select(t => t.Pixels).DefaultIfEmpty(pixelsHere).Max();
+
+            output.Clear();
+            if (color is { } carried) output.Append("/c[").Append(Premultiplied(carried * baseColor)).Append(']');
+            var fontWritten = (Pixels: largest, Bold: baseBold);
+            var offsetWritten = 0;
+
+            void SyncFont(int pixels, int extraOffset = 0)
             {
-                output.Append("/f[").Append(bold ? 'b' : 'r').Append(pixels.ToString(CultureInfo.InvariantCulture)).Append(']');
-                fontWritten = (pixels, bold);
+                var bold = baseBold || boldDepth > 0;
+                if (fontWritten != (pixels, bold))
+                {
+                    output.Append("/f[").Append(bold ? 'b' : 'r').Append(pixels.ToString(CultureInfo.InvariantCulture)).Append(']');
+                    fontWritten = (pixels, bold);
+                }
+                var offset = BaselineOffset(pixels, bold, largest) + extraOffset;
+                if (offset == offsetWritten) return;
+                output.Append("/v[").Append(offset.ToString(CultureInfo.InvariantCulture)).Append(']');
+                offsetWritten = offset;
             }
-            SyncOffset(BaselineOffset(pixels, bold, largest));
-        }
 
-        void SyncOffset(int offset)
-        {
-            if (offset == offsetWritten) return;
-            output.Append("/v[").Append(offset.ToString(CultureInfo.InvariantCulture)).Append(']');
-            offsetWritten = offset;
-        }
-
-        void SyncColor()
-        {
-            if (color is { } c) output.Append("/c[").Append(Premultiplied(c * baseColor)).Append(']');
-            else output.Append("/cd");
-        }
-
-        foreach (var token in tokens)
-        {
-            switch (token.Kind)
+            foreach (var token in segment)
             {
-                case TokenKind.Text:
-                    SyncFont();
-                    foreach (var ch in token.Text)
-                    {
-                        if (ch == '/') output.Append("//");
-                        else if (ch != '\r') output.Append(ch);
-                    }
-                    break;
-                case TokenKind.LineBreak:
-                    output.Append('\n');
-                    break;
-                case TokenKind.SizeOpen:
-                    sizes.Push(pixels);
-                    pixels = token.Pixels;
-                    break;
-                case TokenKind.SizeClose:
-                    if (sizes.Count > 0) pixels = sizes.Pop();
-                    break;
-                case TokenKind.ColorOpen:
-                    colors.Push(color);
-                    color = token.Color;
-                    SyncColor();
-                    break;
-                case TokenKind.ColorClose:
-                    if (colors.Count == 0) break;
-                    color = colors.Pop();
-                    SyncColor();
-                    break;
-                case TokenKind.BoldOpen:
-                    boldDepth++;
-                    break;
-                case TokenKind.BoldClose:
-                    if (boldDepth > 0) boldDepth--;
-                    break;
-                case TokenKind.Sprite:
-                    SyncFont();
-                    var iconHeight = Math.Max(1, (int)MathF.Round(pixels * IconHeightPerPixelSize));
-                    var lineHeight = fonts.Get(baseBold || boldDepth > 0, pixels).LineHeight;
-                    SyncOffset(BaselineOffset(pixels, baseBold || boldDepth > 0, largest) + (lineHeight - iconHeight) / 2);
-                    var tint = Premultiplied((token.Color ?? Rgba.White) * new Rgba(255, 255, 255, baseColor.A));
-                    output.Append("/i[").Append(token.Text).Append('|').Append(iconHeight.ToString(CultureInfo.InvariantCulture))
-                        .Append('|').Append(tint).Append(']');
-                    break;
+                switch (token.Kind)
+                {
+                    case TokenKind.Text:
+                        SyncFont(token.Pixels);
+                        foreach (var ch in token.Text)
+                        {
+                            if (ch == '/') output.Append("//");
+                            else if (ch != '\r') output.Append(ch);
+                        }
+                        break;
+                    case TokenKind.ColorOpen:
+                        colors.Push(color);
+                        color = token.Color;
+                        AppendColor(output, color, baseColor);
+                        break;
+                    case TokenKind.ColorClose when colors.Count > 0:
+                        color = colors.Pop();
+                        AppendColor(output, color, baseColor);
+                        break;
+                    case TokenKind.BoldOpen:
+                        boldDepth++;
+                        break;
+                    case TokenKind.BoldClose when boldDepth > 0:
+                        boldDepth--;
+                        break;
+                    case TokenKind.Sprite:
+                        // Centred on the letters of its size, whatever the line's baseline.
+                        var iconHeight = Math.Max(1, (int)MathF.Round(token.Pixels * IconHeightPerPixelSize));
+                        var lineHeight = fonts.Get(baseBold || boldDepth > 0, token.Pixels).LineHeight;
+                        SyncFont(token.Pixels, (lineHeight - iconHeight) / 2);
+                        var tint = Premultiplied((token.Color ?? Rgba.White) * new Rgba(255, 255, 255, baseColor.A));
+                        output.Append("/i[").Append(token.Text).Append('|').Append(iconHeight.ToString(CultureInfo.InvariantCulture))
+                            .Append('|').Append(tint).Append(']');
+                        break;
+                }
             }
+            lines.Add(new HardLine(output.ToString(), largest));
+            first = end + 1;
         }
-        return output.ToString();
+        return lines;
+    }
+
+    private static void AppendColor(StringBuilder output, Rgba? color, Rgba baseColor)
+    {
+        if (color is { } c) output.Append("/c[").Append(Premultiplied(c * baseColor)).Append(']');
+        else output.Append("/cd");
     }
 
     private int BaselineOffset(int pixels, bool bold, int largestPixels) =>

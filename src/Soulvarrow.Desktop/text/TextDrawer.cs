@@ -23,8 +23,8 @@ public sealed class TextDrawer
     /// <summary>Size of the text block in canvas pixels.</summary>
     public Vector2 Measure(string text, float pixelSize, bool bold, float? wrapWidth, Rgba color)
     {
-        var layout = Layout(text, pixelSize, bold, wrapWidth, color);
-        return new Vector2(layout.Size.X, layout.Size.Y) / ScreenScale;
+        var block = Layout(text, pixelSize, bold, wrapWidth, color);
+        return new Vector2(block.Size.X, block.Size.Y) / ScreenScale;
     }
 
     /// <summary>
@@ -36,19 +36,18 @@ public sealed class TextDrawer
         HorizontalAlignment alignment, Vector2 anchor, float rotation = 0)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0) return;
-        var layout = Layout(text, pixelSize, bold, wrapWidth, color);
-        var scale = 1f / ScreenScale;
-        markup.Pen.Batch = batch;
-        markup.Pen.Origin = new XnaVector2(anchor.X, anchor.Y);
-        markup.Pen.Scale = scale;
-        markup.Pen.Rotation = rotation;
-        layout.Draw(batch, new XnaVector2(anchor.X, anchor.Y), color.ToPremultiplied(), rotation, XnaVector2.Zero,
-            new XnaVector2(scale, scale), 0f, ToLayoutAlignment(alignment));
+        var block = Layout(text, pixelSize, bold, wrapWidth, color);
+        var pen = markup.Pen;
+        pen.Batch = batch;
+        pen.Origin = new XnaVector2(anchor.X, anchor.Y);
+        pen.Scale = 1f / ScreenScale;
+        pen.Rotation = rotation;
+        block.Draw(batch, pen, color.ToPremultiplied(), ToLayoutAlignment(alignment));
     }
 
     public void EndFrame() => markup.EndFrame();
 
-    private RichTextLayout Layout(string text, float pixelSize, bool bold, float? wrapWidth, Rgba color)
+    private RichTextBlock Layout(string text, float pixelSize, bool bold, float? wrapWidth, Rgba color)
     {
         int? wrap = wrapWidth is > 0 ? Math.Max(1, (int)MathF.Floor(wrapWidth.Value * ScreenScale)) : null;
         return markup.Layout(text, pixelSize * ScreenScale, bold, wrap, color);

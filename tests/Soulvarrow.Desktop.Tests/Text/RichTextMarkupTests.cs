@@ -22,9 +22,9 @@ public sealed class RichTextMarkupTests : IDisposable
 
     public void Dispose() => fonts.Dispose();
 
-    private RichTextLayout Layout(string text, Rgba? color = null, int? wrap = null) => markup.Layout(text, Size, false, wrap, color ?? Rgba.White);
+    private RichTextBlock Layout(string text, Rgba? color = null, int? wrap = null) => markup.Layout(text, Size, false, wrap, color ?? Rgba.White);
 
-    private static string[] Texts(RichTextLayout layout) =>
+    private static string[] Texts(RichTextBlock layout) =>
         layout.Lines.Select(l => string.Concat(l.Chunks.Select(c => c is TextChunk t ? t.Text : "[icon]")).TrimEnd('\n')).ToArray();
 
     [Theory]
@@ -71,6 +71,11 @@ public sealed class RichTextMarkupTests : IDisposable
         var mixed = Layout("<size=200%>12</size> souls").Lines.Single().Chunks;
         Assert.Equal(0, mixed[0].VerticalOffset);
         Assert.True(mixed[1].VerticalOffset > Size / 2, "The small run is not lowered onto the big run's baseline.");
+
+        // Each written line is as tall as its own text.
+        var titled = Layout("<size=200%>Wave 12</size>\ncleared");
+        Assert.InRange(titled.Size.Y, plain.Size.Y * 2.9, plain.Size.Y * 3.1);
+        Assert.InRange(Layout("one\n\nthree").Size.Y, plain.Size.Y * 2.9, plain.Size.Y * 3.1);
     }
 
     [Fact]
@@ -80,7 +85,7 @@ public sealed class RichTextMarkupTests : IDisposable
         Assert.Equal(44, icon.Size.Y);
 
         var wrapped = Layout("earn lots of souls <sprite name=\"icon_soul\"> quickly", wrap: 260);
-        Assert.True(wrapped.Lines.Count > 1);
+        Assert.True(wrapped.Lines.Count() > 1);
         Assert.All(wrapped.Lines, l => Assert.True(l.Size.X <= 260 + Size, $"A line of {l.Size.X} px runs past the wrap width."));
     }
 
