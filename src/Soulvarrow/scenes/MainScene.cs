@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvath.Battlefield;
+using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
@@ -24,6 +25,9 @@ public static class MainScene
 
         BuildEconomy(scene);
         BuildProgression(scene);
+
+        // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
+        scene.CreateNode("Saving").AddComponent<ForceSave>();
     }
 
     /// <summary>The economy and the summoning it feeds: generators ask the spawn manager for units.</summary>

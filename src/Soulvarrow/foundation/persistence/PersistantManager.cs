@@ -144,7 +144,7 @@ public abstract class PersistantManager<T, ST> : Component, IPersistantManager
         return false;
     }
 
-    /// <summary>Reads a whole record and applies it; a record that fails the save-time checks is not applied.</summary>
+    /// <summary>Reads a whole record and only then applies it, so a damaged file never half-changes the state.</summary>
     private bool TryLoad(string path)
     {
         ST record;
@@ -156,11 +156,6 @@ public abstract class PersistantManager<T, ST> : Component, IPersistantManager
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
         {
             GameLog.Error($"{Source} Could not read {Path.GetFileName(path)}: {e.Message}");
-            return false;
-        }
-        if (SaveRecordValidation.IsAnyNullOrEmpty(record))
-        {
-            GameLog.Error($"{Source} {Path.GetFileName(path)} holds a record that could never have been saved.");
             return false;
         }
         try
