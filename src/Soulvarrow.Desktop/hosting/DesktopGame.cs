@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -29,6 +30,7 @@ public sealed class DesktopGame : Game
     private readonly DesktopOptions options;
     private readonly DataFolder data;
     private readonly KeyRouter keys;
+    private readonly Stopwatch sinceWindowOpened = new();
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
@@ -86,6 +88,12 @@ public sealed class DesktopGame : Game
         pointers = new PointerRouter(MouseEventQueue.TryStart());
         AudioProbe.Check();
         base.Initialize();
+    }
+
+    protected override void BeginRun()
+    {
+        sinceWindowOpened.Start();
+        base.BeginRun();
     }
 
     protected override void LoadContent()
@@ -183,7 +191,8 @@ public sealed class DesktopGame : Game
         try
         {
             ScreenshotWriter.Save(GraphicsDevice, path);
-            GameLog.Info($"[Desktop] Screenshot saved to {path}; the frame took {LastFrameStats.DrawCalls} draw calls for {LastFrameStats.Sprites} sprites.");
+            GameLog.Info(string.Create(CultureInfo.InvariantCulture,
+                $"[Desktop] Screenshot saved to {path}; frame {runtime!.Time.FrameCount} at {sinceWindowOpened.Elapsed.TotalSeconds:0.00} s took {LastFrameStats.DrawCalls} draw calls for {LastFrameStats.Sprites} sprites."));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -29,8 +29,6 @@ public sealed class SpriteAtlas : IDisposable
 
     public IReadOnlyList<Texture2D> Pages => pages;
 
-    public IEnumerable<string> Names => regions.Keys.Where(n => n != WhiteName);
-
     public AtlasRegion White { get; }
 
     public static SpriteAtlas Load(GraphicsDevice device, string artFolder)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Quorvath.Desktop.Hosting;
 using Quorvath.Desktop.Rendering;
@@ -52,10 +53,13 @@ public sealed class WindowTests
             Assert.Equal(0, image.Brightest(box.X + box.Width + 1, 0, 900 - box.X - box.Width - 1, 800));
             Assert.True(image.DistinctColours(box.X, 0, box.Width, box.Height) > 200, "The canvas is nearly blank.");
 
+            var frame = Regex.Match(game.ReadLog(), @"frame (\d+) at ([\d.]+) s took (\d+) draw calls for (\d+) sprites");
+            Assert.True(frame.Success, game.ReadLog());
+            var (frames, seconds) = (long.Parse(frame.Groups[1].Value), double.Parse(frame.Groups[2].Value, CultureInfo.InvariantCulture));
+            var (drawCalls, sprites) = (int.Parse(frame.Groups[3].Value), int.Parse(frame.Groups[4].Value));
+            // The game steps at 30 frames per second of wall time, neither capped by the display nor racing.
+            Assert.InRange(frames / seconds, 20, 40);
             // Sprites of one atlas page share a draw call.
-            var cost = Regex.Match(game.ReadLog(), @"took (\d+) draw calls for (\d+) sprites");
-            Assert.True(cost.Success, game.ReadLog());
-            var (drawCalls, sprites) = (int.Parse(cost.Groups[1].Value), int.Parse(cost.Groups[2].Value));
             Assert.True(drawCalls < 20 && sprites > 4 * drawCalls, $"{drawCalls} draw calls for {sprites} sprites");
         }
         finally
