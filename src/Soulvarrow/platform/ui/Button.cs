@@ -86,6 +86,15 @@ public sealed class Button : Component
     /// <summary>A pointer is held on the button right now.</summary>
     public bool IsPressed => pressesOver > 0;
 
+    /// <summary>
+    /// Inside a <see cref="ScrollRect"/>, a drag that starts on the button scrolls the list and cancels the
+    /// press. Off for buttons that must keep their drags.
+    /// </summary>
+    public bool PassesDragToScroll { get; set; } = true;
+
+    /// <summary>A drag starting now would go to the scroll view: a long hold-to-repeat press keeps its drags.</summary>
+    public bool HandsDragToScroll => PassesDragToScroll && GetComponent<HoldToRepeat>() is not { KeepsDrag: true };
+
     /// <summary>Would take a press now: interactable, enabled, active and not being removed.</summary>
     public bool AcceptsInput => interactable && IsAlive && IsActiveAndEnabled;
 
