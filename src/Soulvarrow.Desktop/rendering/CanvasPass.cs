@@ -7,9 +7,14 @@ using NumVector2 = System.Numerics.Vector2;
 
 namespace Quorvath.Desktop.Rendering;
 
-/// <summary>Draws the UI canvases over the world in their draw order, in one sprite batch where it can.</summary>
+/// <summary>
+/// Draws the UI canvases over the world in their draw order, in one sprite batch where it can. Elements
+/// under a <see cref="RectMask"/> are scissored to it; a run of elements with the same clip shares a batch.
+/// </summary>
 public sealed class CanvasPass
 {
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
     private readonly SpriteAtlas atlas;
     private readonly TextDrawer text;
     private readonly RadialFill radial;
@@ -22,20 +27,31 @@ public sealed class CanvasPass
         radial = new RadialFill(device);
     }
 
-    public void Draw(SpriteBatch batch, Scene scene, Matrix canvasTransform)
+    public void Draw(SpriteBatch batch, Scene scene, Matrix canvasTransform, Letterbox box)
     {
         UIDrawList.Collect(scene, elements);
         if (elements.Count == 0) return;
-        Begin(batch, canvasTransform);
+        var device = batch.GraphicsDevice;
+        CanvasRect? clip = null;
+        Begin(batch, canvasTransform, clip);
         foreach (var element in elements)
         {
+            var elementClip = RectMask.ClipFor(element.Node);
+            if (elementClip is { } c && (c.Width <= 0 || c.Height <= 0)) continue;
+            if (elementClip != clip)
+            {
+                batch.End();
+                clip = elementClip;
+                if (clip is { } scissor) device.ScissorRectangle = ToWindow(scissor, box);
+                Begin(batch, canvasTransform, clip);
+            }
             switch (element)
             {
                 case Image { FillMethod: ImageFillMethod.Radial } image when image.FillAmount < 1:
                     // The sweep is a triangle fan, which the sprite batch cannot draw.
                     batch.End();
-                    DrawRadial(image, canvasTransform);
-                    Begin(batch, canvasTransform);
+                    DrawRadial(image, canvasTransform, clip == null ? RasterizerState.CullNone : Scissored);
+                    Begin(batch, canvasTransform, clip);
                     break;
                 case Image image:
                     DrawImage(batch, image);
@@ -48,8 +64,19 @@ public sealed class CanvasPass
         batch.End();
     }
 
-    private static void Begin(SpriteBatch batch, Matrix transform) =>
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, transform);
+    private static void Begin(SpriteBatch batch, Matrix transform, CanvasRect? clip) =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null,
+            clip == null ? RasterizerState.CullNone : Scissored, null, transform);
+
+    // The scissor is set in window pixels, whole ones, covering every pixel the clip touches.
+    private static Rectangle ToWindow(CanvasRect clip, Letterbox box)
+    {
+        var topLeft = box.CanvasToWindow(new NumVector2(clip.Left, clip.Top));
+        var bottomRight = box.CanvasToWindow(new NumVector2(clip.Right, clip.Bottom));
+        var left = (int)MathF.Floor(topLeft.X);
+        var top = (int)MathF.Floor(topLeft.Y);
+        return new Rectangle(left, top, (int)MathF.Ceiling(bottomRight.X) - left, (int)MathF.Ceiling(bottomRight.Y) - top);
+    }
 
     private bool TryRegion(Image image, out AtlasRegion region)
     {
@@ -133,10 +160,10 @@ public sealed class CanvasPass
             new Vector2(target.Width / source.Width, target.Height / source.Height), SpriteEffects.None, 0f);
     }
 
-    private void DrawRadial(Image image, Matrix canvasTransform)
+    private void DrawRadial(Image image, Matrix canvasTransform, RasterizerState rasterizer)
     {
         if (image.DrawColor.A == 0 || image.FillAmount <= 0 || !TryRegion(image, out var region)) return;
-        radial.Draw(region, image.Rect, image.FillAmount, image.FillReversed, image.DrawColor.ToPremultiplied(), canvasTransform);
+        radial.Draw(region, image.Rect, image.FillAmount, image.FillReversed, image.DrawColor.ToPremultiplied(), canvasTransform, rasterizer);
     }
 
     private void DrawLabel(SpriteBatch batch, Label label)

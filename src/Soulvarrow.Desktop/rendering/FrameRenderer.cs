@@ -47,7 +47,7 @@ public sealed class FrameRenderer : IDisposable
         batch.End();
 
         world.Draw(batch, scene, transform);
-        canvas.Draw(batch, scene, transform);
+        canvas.Draw(batch, scene, transform, box);
         text.EndFrame();
         device.Viewport = full;
     }

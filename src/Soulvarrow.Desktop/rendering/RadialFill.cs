@@ -23,7 +23,7 @@ public sealed class RadialFill
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
-    public void Draw(AtlasRegion region, CanvasRect rect, float amount, bool reversed, Color tint, Matrix canvasTransform)
+    public void Draw(AtlasRegion region, CanvasRect rect, float amount, bool reversed, Color tint, Matrix canvasTransform, RasterizerState rasterizer)
     {
         var sweep = MathHelper.TwoPi * Math.Clamp(amount, 0f, 1f);
         if (sweep <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
@@ -69,7 +69,7 @@ public sealed class RadialFill
         effect.Texture = region.Page;
         device.BlendState = BlendState.AlphaBlend;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        device.RasterizerState = RasterizerState.CullNone;
+        device.RasterizerState = rasterizer;
         device.DepthStencilState = DepthStencilState.None;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {

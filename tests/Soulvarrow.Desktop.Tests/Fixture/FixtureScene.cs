@@ -20,6 +20,11 @@ public static class FixtureScene
     /// <summary>Centre of the button on the canvas.</summary>
     public static readonly Vector2 ButtonCentre = new(540, 1300);
 
+    /// <summary>A pure red block far wider than the mask it sits in, centred here.</summary>
+    public static readonly Vector2 MaskedCentre = new(540, 1800);
+
+    public static readonly Vector2 MaskSize = new(300, 60);
+
     public static void Register(GameRuntime runtime)
     {
         runtime.RegisterScene(Name, Build);
@@ -81,6 +86,10 @@ public static class FixtureScene
             buttonCaption.Text = $"Summoned {clicks}";
             GameLog.Info(ClickedLog);
         };
+
+        var mask = Place(canvas, "Mask", MaskedCentre, MaskSize);
+        mask.AddComponent<RectMask>();
+        Place(mask, "Wide block", MaskSize / 2, new Vector2(1000, 200)).AddComponent(new Image { Color = new Rgba(255, 0, 0) });
 
         var timer = Place(canvas, "Timer", new Vector2(540, 1560), new Vector2(140, 140));
         timer.AddComponent(new Image { Sprite = "ui_spinner", Color = new Rgba(217, 164, 65), FillMethod = ImageFillMethod.Radial, FillAmount = 0.7f });

@@ -53,6 +53,12 @@ public sealed class WindowTests
             Assert.Equal(0, image.Brightest(box.X + box.Width + 1, 0, 900 - box.X - box.Width - 1, 800));
             Assert.True(image.DistinctColours(box.X, 0, box.Width, box.Height) > 200, "The canvas is nearly blank.");
 
+            // A mask cuts its content off at its edges.
+            var inside = box.CanvasToWindow(FixtureScene.MaskedCentre);
+            var beside = box.CanvasToWindow(FixtureScene.MaskedCentre + new System.Numerics.Vector2(FixtureScene.MaskSize.X / 2 + 40, 0));
+            Assert.Equal(new SkiaSharp.SKColor(255, 0, 0), image[(int)inside.X, (int)inside.Y]);
+            Assert.NotEqual((byte)255, image[(int)beside.X, (int)beside.Y].Red);
+
             var frame = Regex.Match(game.ReadLog(), @"frame (\d+) at ([\d.]+) s took (\d+) draw calls for (\d+) sprites");
             Assert.True(frame.Success, game.ReadLog());
             var (frames, seconds) = (long.Parse(frame.Groups[1].Value), double.Parse(frame.Groups[2].Value, CultureInfo.InvariantCulture));
