@@ -65,6 +65,8 @@ public sealed class DesktopGame : Game
         keys = new KeyRouter(Window);
     }
 
+    public static string ArtFolder => Path.Combine(AppContext.BaseDirectory, "assets", "art");
+
     /// <summary>What the runtime is given to open pages and end the app.</summary>
     public DesktopPlatform HostPlatform { get; }
 
@@ -84,6 +86,7 @@ public sealed class DesktopGame : Game
     protected override void Initialize()
     {
         if (options.FullScreen) SetFullScreen(true);
+        WindowChrome.Apply(Window.Handle, Path.Combine(ArtFolder, "ui", "app_icon.svg"));
         windowState = new WindowState();
         pointers = new PointerRouter(MouseEventQueue.TryStart());
         AudioProbe.Check();
@@ -98,7 +101,7 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        atlas = SpriteAtlas.Load(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "art"));
+        atlas = SpriteAtlas.Load(GraphicsDevice, ArtFolder);
         var faces = FontLocator.Find(options.FontPath)
             ?? throw new FileNotFoundException($"No font for text: install {FontLocator.Family} or pass --font.");
         GameLog.Info($"[Fonts] Text uses {faces.Regular}.");

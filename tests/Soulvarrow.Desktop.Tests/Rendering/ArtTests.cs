@@ -36,7 +36,7 @@ public sealed class ArtTests
     [Theory]
     [InlineData("icon_nether")] [InlineData("icon_blood")] [InlineData("icon_soul")] [InlineData("icon_heart")]
     [InlineData("icon_sword")] [InlineData("icon_power")] [InlineData("icon_arrow")] [InlineData("icon_ad")]
-    [InlineData("ui_panel")] [InlineData("ui_button")] [InlineData("ui_spinner")]
+    [InlineData("ui_panel")] [InlineData("ui_button")] [InlineData("ui_spinner")] [InlineData("app_icon")]
     [InlineData("logo")] [InlineData("start_backdrop")] [InlineData("battlefield_ground")]
     public void The_sprites_the_game_names_exist(string name)
     {

@@ -81,6 +81,11 @@ public sealed class WindowTests
         Assert.True(game.WaitForLog("[Desktop] First frame drawn", StartTimeout), "No frame was drawn:\n" + game.Output);
         var window = X11.FindWindow(display.Display, game.Id, TimeSpan.FromSeconds(10)) ?? throw new Xunit.Sdk.XunitException("No window appeared.");
 
+        var properties = X11.Properties(display.Display, window);
+        Assert.Contains("WM_NAME(STRING) = \"Soulvarrow\"", properties);
+        Assert.Contains("_NET_WM_ICON(CARDINAL)", properties);
+        Assert.Contains($"minimum size: {WindowChrome.MinimumWidth} by {WindowChrome.MinimumHeight}", properties);
+
         var at = Letterbox.For(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight).CanvasToWindow(FixtureScene.ButtonCentre);
         X11.Click(display.Display, window, (int)at.X, (int)at.Y);
         Assert.True(game.WaitForLog(FixtureScene.ClickedLog, TimeSpan.FromSeconds(10)), "The click did not reach the button:\n" + game.ReadLog());

@@ -27,6 +27,18 @@ public static class X11
         if (code != 0) throw new InvalidOperationException($"xdotool failed: {text}");
     }
 
+    /// <summary>The window's properties as the window system keeps them (icon, size hints, title).</summary>
+    public static string Properties(string display, long window)
+    {
+        var start = new ProcessStartInfo("xprop") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-id", window.ToString() }) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xprop did not start.");
+        var text = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return text;
+    }
+
     /// <summary>A key press on the focused window, by its X key name ("F12").</summary>
     public static void PressKey(string display, string key)
     {
