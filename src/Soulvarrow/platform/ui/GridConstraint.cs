@@ -1,0 +1,11 @@
+namespace Quorvath.Platform.UI;
+
+public enum GridConstraint
+{
+    /// <summary>As many columns as fit the group's width.</summary>
+    Flexible,
+
+    FixedColumnCount,
+
+    FixedRowCount,
+}
