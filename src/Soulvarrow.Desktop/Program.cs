@@ -3,6 +3,7 @@ using Quorvath.Desktop.LiveOps;
 using Quorvath.Desktop.Signals;
 using Quorvath.Platform.Engine;
 using Quorvath.Scenes;
+using Quorvath.Scenes.Gallery;
 
 namespace Quorvath.Desktop;
 
@@ -26,6 +27,12 @@ public static class Program
     private static void Boot(GameRuntime runtime, DesktopOptions options)
     {
         quitSignals = new QuitSignals(runtime);
+        // Developer switch: the art gallery instead of the game.
+        if (Environment.GetEnvironmentVariable("SOULVARROW_SCENE") == GalleryScene.Name)
+        {
+            GalleryScene.Open(runtime);
+            return;
+        }
         var liveOps = options.LiveOpsUrl ?? EmbeddedLiveOps.Start(runtime.Data);
         GameStartup.Start(runtime, liveOps);
     }
