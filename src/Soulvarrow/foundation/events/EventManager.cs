@@ -1,3 +1,4 @@
+using Quorvath.Battlefield;
 using Quorvath.Idle;
 
 namespace Quorvath.Foundation;
@@ -17,6 +18,10 @@ public static class EventManager
     public delegate void BOOST_START_HANDLER();
     public delegate void GENERATOR_INIT_HANDLER(IGenerator generator);
     public delegate void UPGRADE_PURCHASED_HANDLER(IGenerator generator);
+    public delegate void MINION_START_HANDLER(MinionController minion);
+    public delegate void MINION_DESTROY_HANDLER(MinionController minion);
+    public delegate void ENEMY_START_HANDLER(EnemyController enemy);
+    public delegate void ENEMY_DESTROY_HANDLER(EnemyController enemy);
 
     // Field-like events swap their list with a compare-and-exchange on every add and remove.
     public static event RESEARCH_PURCHASED_HANDLER? RESEARCH_PURCHASED;
@@ -24,6 +29,10 @@ public static class EventManager
     public static event BOOST_START_HANDLER? BOOST_START;
     public static event GENERATOR_INIT_HANDLER? GENERATOR_INIT;
     public static event UPGRADE_PURCHASED_HANDLER? UPGRADE_PURCHASED;
+    public static event MINION_START_HANDLER? MINION_START;
+    public static event MINION_DESTROY_HANDLER? MINION_DESTROY;
+    public static event ENEMY_START_HANDLER? ENEMY_START;
+    public static event ENEMY_DESTROY_HANDLER? ENEMY_DESTROY;
 
     // Plain slots that subscribers add to and remove from directly.
     public static Action? MINION_LEVEL_UP;
@@ -40,6 +49,14 @@ public static class EventManager
     public static void ON_GENERATOR_INIT(IGenerator generator) => GENERATOR_INIT?.Invoke(generator);
 
     public static void ON_UPGRADE_PURCHASED(IGenerator generator) => UPGRADE_PURCHASED?.Invoke(generator);
+
+    public static void ON_MINION_START(MinionController minion) => MINION_START?.Invoke(minion);
+
+    public static void ON_MINION_DESTROY(MinionController minion) => MINION_DESTROY?.Invoke(minion);
+
+    public static void ON_ENEMY_START(EnemyController enemy) => ENEMY_START?.Invoke(enemy);
+
+    public static void ON_ENEMY_DESTROY(EnemyController enemy) => ENEMY_DESTROY?.Invoke(enemy);
 
     public static void ON_MINION_LEVEL_UP() => MINION_LEVEL_UP?.Invoke();
 
