@@ -6,7 +6,7 @@ namespace Quorvath.Platform.Animation;
 
 /// <summary>
 /// The summoning pose: while the animator's "IsChanting" is on, the staff arm swings up about its
-/// shoulder and a glow at the staff's head swells and pulses; off, both ease back.
+/// shoulder, lifting the staff, and a glow at the staff's head swells and pulses; off, both ease back.
 /// </summary>
 public sealed class ChantRaise : Component
 {
@@ -14,6 +14,7 @@ public sealed class ChantRaise : Component
 
     private float weight;
     private float restRotation;
+    private System.Numerics.Vector3 restPosition;
     private bool hasRest;
     private byte glowAlpha = 255;
 
@@ -25,7 +26,10 @@ public sealed class ChantRaise : Component
     public SpriteRenderer? Glow { get; set; }
 
     /// <summary>Degrees the arm turns up at the height of the chant (counter-clockwise is positive).</summary>
-    public float RaiseDegrees { get; set; } = 28f;
+    public float RaiseDegrees { get; set; } = 12f;
+
+    /// <summary>World units the arm lifts at the height of the chant.</summary>
+    public float Lift { get; set; } = 0.22f;
 
     public float PulsesPerSecond { get; set; } = 1.4f;
 
@@ -38,6 +42,7 @@ public sealed class ChantRaise : Component
         if (Arm != null)
         {
             restRotation = Arm.LocalRotation;
+            restPosition = Arm.LocalPosition;
             hasRest = true;
         }
         if (Glow != null)
@@ -55,7 +60,11 @@ public sealed class ChantRaise : Component
         var step = Time.DeltaTime / RaiseSeconds;
         weight = chanting ? MathF.Min(1, weight + step) : MathF.Max(0, weight - step);
         var eased = weight * weight * (3 - 2 * weight);
-        if (Arm != null && hasRest) Arm.LocalRotation = restRotation + RaiseDegrees * eased;
+        if (Arm != null && hasRest)
+        {
+            Arm.LocalRotation = restRotation + RaiseDegrees * eased;
+            Arm.LocalPosition = restPosition + new System.Numerics.Vector3(0, Lift * eased, 0);
+        }
         if (Glow == null) return;
         var cycle = (Animator?.CycleTime ?? 0) * PulsesPerSecond;
         var pulse = 0.5f + 0.5f * MathF.Sin((float)(cycle - Math.Floor(cycle)) * MathF.Tau);

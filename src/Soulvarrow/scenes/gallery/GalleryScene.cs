@@ -43,6 +43,7 @@ public static class GalleryScene
         Text(scene, "Enemies", new Vector2(0, y + 0.3f), 0.38f, Heading, bold: true);
         y -= 0.85f;
         y = Rows(scene, UnitLooks.Enemies.Where(l => !l.Static), y, ref index, 1.45f);
+        y -= 0.9f;
 
         var obstacles = scene.CreateNode("Obstacles");
         obstacles.LocalPosition = new Vector3(-2.2f, y + 0.2f, 0);
@@ -54,7 +55,7 @@ public static class GalleryScene
         UnitViewBuilder.Build(ball, UnitLooks.Cannonball);
         Text(scene, "Cannonball", new Vector2(1.9f, y - 0.75f), 0.2f, Caption);
 
-        y -= 2.6f;
+        y -= 3.2f;
         Text(scene, "Necromancer", new Vector2(0, y + 1.3f), 0.38f, Heading, bold: true);
         for (var i = 0; i < NecromancerParts.TierLabels.Count; i++)
         {

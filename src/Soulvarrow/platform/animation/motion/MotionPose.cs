@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quorvath.Platform.Animation;
 
 /// <summary>What the motions of one frame add up to: an offset, a turn, a scale and a fade on top of the rest pose.</summary>
-public struct MotionPose
+public record struct MotionPose
 {
     public Vector2 Offset;
     public float Rotation;

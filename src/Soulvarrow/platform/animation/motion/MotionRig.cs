@@ -7,8 +7,8 @@ namespace Quorvath.Platform.Animation;
 /// <summary>
 /// Sums the motions below it into one pose each frame and puts it on <see cref="Target"/>, the node
 /// that carries a unit's sprites, on top of the pose the target had when the rig started. Faded
-/// renderers take the pose's alpha. While the animator is switched off (a sleeping unit) only the
-/// motions that do not follow it (spawn and death) keep playing.
+/// renderers take the pose's alpha. While the animator is switched off (a sleeping unit) the target
+/// rests in its own pose and only the motions that do not follow the animator (spawn, death) play.
 /// </summary>
 public sealed class MotionRig : Component
 {
@@ -18,6 +18,7 @@ public sealed class MotionRig : Component
     private float restRotation;
     private Vector2 restScale = Vector2.One;
     private bool hasRest;
+    private bool hasApplied;
     private float appliedAlpha = 1f;
     private Vector2 forward = Vector2.UnitY;
 
@@ -71,7 +72,9 @@ public sealed class MotionRig : Component
             if (animator == null && Animator != null && motion is not IndependentMotion) continue;
             motion.Apply(ref pose, this, animator, dt);
         }
+        if (pose.Equals(Pose) && hasApplied) return;
         Pose = pose;
+        hasApplied = true;
         Target.LocalPosition = restPosition + new Vector3(pose.Offset, 0);
         Target.LocalRotation = restRotation + pose.Rotation;
         Target.LocalScale = restScale * pose.Scale;
