@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["runtime"] = RuntimeBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
     ["save-format"] = SaveFormatBenchmark.Run,
+    ["tweens"] = TweenBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
