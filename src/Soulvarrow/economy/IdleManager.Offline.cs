@@ -68,6 +68,7 @@ public sealed partial class IdleManager
     {
         var manager = Instance;
         if (manager == null) return;
+        CameraManager.Restart();
         WaveManager.Restart(1);
         SpawnManager.Restart();
         manager.offlineDuration = 0;
@@ -88,6 +89,7 @@ public sealed partial class IdleManager
         WaveManager.Restart(tier);
         SpawnManager.Restart();
         ResearchManager.Restart();
+        CameraManager.Restart();
         manager.rateModifiers.Clear();
         manager.strengthModifiers.Clear();
         manager.incomeModifiers.Clear();

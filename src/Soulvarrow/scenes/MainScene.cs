@@ -15,13 +15,7 @@ public static class MainScene
     {
         scene.CreateNode("Main Camera").AddComponent<Camera2D>();
 
-        var ground = scene.CreateNode("Battlefield");
-        ground.LocalPosition = new Vector3(0, 0, 10);
-        ground.AddComponent(new SpriteRenderer
-        {
-            Sprite = ArtNames.BattlefieldGround,
-            Size = new Vector2(10.8f, 19.2f),
-        });
+        BattlefieldScenery.Build(scene);
 
         BuildEconomy(scene);
         BuildProgression(scene);
