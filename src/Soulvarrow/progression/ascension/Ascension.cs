@@ -1,0 +1,21 @@
+using Quorvath.Idle;
+
+namespace Quorvath.Progression;
+
+/// <summary>What ascending does, whichever screen or script asks for it.</summary>
+public static class Ascension
+{
+    /// <summary>
+    /// Empties the ascension bank into spendable Souls times <paramref name="modifier"/> and restarts the battle.
+    /// False when the bank holds nothing.
+    /// </summary>
+    public static bool Ascend(double modifier)
+    {
+        var bank = IdleManager.AscensionCurrencyBank;
+        if (bank <= 0) return false;
+        IdleManager.AddAscensionCurrency(-bank, 0, true);
+        IdleManager.AddAscensionCurrency(bank * modifier, 0, false);
+        IdleManager.Prestige();
+        return true;
+    }
+}

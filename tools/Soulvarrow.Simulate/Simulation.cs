@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Quorvath.Idle;
+using Quorvath.LiveOps;
+using Quorvath.Platform.Engine;
+using Quorvath.Scenes;
+
+namespace Quorvath.Simulate;
+
+/// <summary>
+/// Plays the real game headless, faster than real time: the live-ops service serves the document under test on
+/// loopback, the start gate passes as in the game, and a scripted player acts every half second of game time.
+/// </summary>
+internal static class Simulation
+{
+    private const double FrameSeconds = 1.0 / 15;
+    private const double PlayerTurnSeconds = 0.5;
+
+    public static async Task<int> RunAsync(SimulationOptions options)
+    {
+        var work = Directory.CreateTempSubdirectory("soulvarrow-simulate-").FullName;
+        try
+        {
+            var configDirectory = Path.Combine(work, "config");
+            Directory.CreateDirectory(configDirectory);
+            File.Copy(options.DocumentPath, Path.Combine(configDirectory, "production.json"));
+            await using var liveOps = await LiveOpsServer.StartAsync(new LiveOpsOptions
+            {
+                ConfigDirectory = configDirectory,
+                EventsDirectory = Path.Combine(work, "events"),
+                Urls = "http://127.0.0.1:0",
+                ConfigureLogging = logging => logging.SetMinimumLevel(LogLevel.Warning),
+            });
+
+            var clock = new ManualDeviceClock(DateTime.UtcNow);
+            var runtime = new GameRuntime(new RuntimeServices
+            {
+                Data = new DataFolder(Path.Combine(work, "data")),
+                Clock = clock,
+                Random = new SeededRandom(options.Seed),
+                Platform = new SimulationPlatform(),
+            });
+            var host = new HeadlessHost(runtime);
+            GameStartup.Start(runtime, liveOps.BaseAddress);
+            if (!host.StepUntilReal(() => runtime.Scene.Name == GameScenes.Main && IdleManager.IsReady, TimeSpan.FromSeconds(30)))
+            {
+                Console.Error.WriteLine("The game did not get past its start-up against the document.");
+                return 1;
+            }
+
+            var player = new ScriptedPlayer(options.AscendAtSouls);
+            var recorder = new ProgressRecorder();
+            var watch = Stopwatch.StartNew();
+            var end = options.Hours * 3600;
+            double played = 0, nextTurn = 0, nextSample = 0, nextReport = 600;
+            while (played < end && !runtime.HasQuit)
+            {
+                runtime.Frame(FrameSeconds);
+                clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+                played += FrameSeconds;
+                if (played >= nextTurn)
+                {
+                    player.Play();
+                    nextTurn += PlayerTurnSeconds;
+                }
+                if (played >= nextSample)
+                {
+                    recorder.Take(played, player.Ascensions, player.TakeSpent());
+                    nextSample += options.SampleEverySeconds;
+                }
+                if (played >= nextReport)
+                {
+                    Console.WriteLine($"{played / 60:0} min played in {watch.Elapsed.TotalSeconds:0} s: wave {Quorvath.Battlefield.WaveManager.Tier}, " +
+                                      $"{IdleManager.GeneratorsList.Count} types, {player.Ascensions} ascensions");
+                    nextReport += 600;
+                }
+            }
+            runtime.Quit();
+
+            Directory.CreateDirectory(options.OutputDirectory);
+            var csv = Path.Combine(options.OutputDirectory, "progression.csv");
+            var png = Path.Combine(options.OutputDirectory, "progression.png");
+            recorder.WriteCsv(csv);
+            ProgressChart.Save(recorder.Samples, png);
+            Console.WriteLine($"Played {options.Hours:0.##} h of game time in {watch.Elapsed.TotalMinutes:0.0} min " +
+                              $"({played / watch.Elapsed.TotalSeconds:0} x real time). Wrote {csv} and {png}.");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(work, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
