@@ -29,7 +29,7 @@ public static class MainScene
     private static void BuildEconomy(Scene scene)
     {
         scene.CreateNode("Economy").AddComponent<IdleManager>();
-        scene.CreateNode("Summoning").AddComponent<SpawnManager>();
+        BattlefieldUnits.Build(scene);
     }
 
     /// <summary>Levels, research, the ascension record and the waves; each loads its own save file.</summary>

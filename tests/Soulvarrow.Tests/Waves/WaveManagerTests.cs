@@ -83,6 +83,8 @@ public sealed class WaveManagerTests
         using var game = ManagedGame.Start(liveOps, folder.Path);
         var field = new RecordingWaveField();
         WaveManager.Instance!.Field = field;
+        // The battlefield's own field may have let the first batch in already.
+        WaveManager.Restart(1);
         game.Step(3);
 
         Assert.Equal(4, field.Entered.Count);
@@ -122,6 +124,6 @@ public sealed class WaveManagerTests
         Assert.Equal(3, ManagedGame.ReadRecord<WaveSaveFile>(folder.Path, "wave.save").Tier);
         using var second = ManagedGame.Start(liveOps, folder.Path);
         Assert.Equal(3, WaveManager.Tier);
-        Assert.Equal(WaveManager.QueuedEnemies.Sum(s => s.Health), WaveManager.TotalHealth, 9);
+        Assert.Equal(WaveManager.CurrentHealth, WaveManager.TotalHealth, 9);
     }
 }
