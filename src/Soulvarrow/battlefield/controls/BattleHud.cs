@@ -39,7 +39,7 @@ public static class BattleHud
         var frame = Image(node, ArtNames.Button, slices: ArtNames.ButtonSlices, raycast: true);
         node.AddComponent(new Button { TargetImage = frame });
 
-        var glow = Place(node, "ChannelModeCharge", new Vector2(0.5f, 1), new Vector2(0, -88), new Vector2(250, 250));
+        var glow = Place(node, "ChannelModeCharge", new Vector2(0.5f, 1), new Vector2(0, -88), new Vector2(330, 330));
         Image(glow, ControlArt.RateChargeGlow);
         var ring = Place(node, "ChannelModeActive", new Vector2(0.5f, 1), new Vector2(0, -88), new Vector2(168, 168));
         var timer = Image(ring, ControlArt.RateChannelRing);
