@@ -16,7 +16,8 @@ public static class BattlefieldScenery
     /// <summary>The camera's lowest centre is the start view: the limit sits one offset above it.</summary>
     public static readonly Vector3 LimitPoint = new(0, 1.5f, 0);
 
-    public static readonly Vector3 StationPoint = new(0, -7.3f, 9);
+    // Its buildings rise above the battle controls at the bottom of the screen.
+    public static readonly Vector3 StationPoint = new(0, -5.8f, 9);
 
     public static readonly Vector3 NecromancerPoint = new(0, -5.4f, 8);
 

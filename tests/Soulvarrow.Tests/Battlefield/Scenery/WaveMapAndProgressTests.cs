@@ -19,7 +19,7 @@ public sealed class WaveMapAndProgressTests
         var background = MapExtension.Instance!.CanvasBackground!;
         var camera = CameraManager.Camera!.Node;
         Assert.Single(background.Pieces);
-        Assert.Empty(WaveManager.Destructibles);
+        Assert.Empty(MapExtension.Destructibles);
 
         // Level with the newest piece is not above it.
         camera.Position = camera.Position with { Y = background.Newest!.Position.Y };
@@ -37,7 +37,7 @@ public sealed class WaveMapAndProgressTests
 
             Assert.Equal(climb + 1, background.Pieces.Count);
             Assert.Equal(newest.Position.Y + 19.2f, background.Newest!.Position.Y, 3);
-            Assert.Equal(climb, WaveManager.Destructibles.Count);
+            Assert.Equal(climb, MapExtension.Destructibles.Count);
         }
         Assert.All(background.Pieces, p => Assert.Equal(0, p.Position.X));
     }
