@@ -24,6 +24,9 @@ public static class SceneryTemplates
         [new(-LanternX, 1.4f), new(LanternX, -2.4f)],
     ];
 
+    // Where the road runs straight enough to bar it: none on the first piece, which the battle starts on.
+    private static readonly Vector2?[] PieceBarricades = [null, new(0, 0), new(0.6f, -4.8f)];
+
     public static Template[] MapPieces { get; } = GroundPieceTemplates();
 
     public static Template BarricadeDebris { get; } = new("Broken Barricade", node =>
@@ -54,13 +57,14 @@ public static class SceneryTemplates
         for (var i = 0; i < pieces.Length; i++)
         {
             var sprite = SceneryArt.GroundPieces[i];
-            var lanterns = PieceLanterns[i % PieceLanterns.Length];
-            pieces[i] = new Template("Map Piece " + (i + 1), node => FillPiece(node, sprite, lanterns));
+            var lanterns = PieceLanterns[i];
+            var barricade = PieceBarricades[i];
+            pieces[i] = new Template("Map Piece " + (i + 1), node => FillPiece(node, sprite, lanterns, barricade));
         }
         return pieces;
     }
 
-    private static void FillPiece(SceneNode node, string sprite, Vector2[] lanterns)
+    private static void FillPiece(SceneNode node, string sprite, Vector2[] lanterns, Vector2? barricade)
     {
         var container = node.Scene.CreateNode("Container", node);
         container.AddComponent(new SpriteRenderer { Sprite = sprite, Size = PieceSize });
@@ -71,6 +75,12 @@ public static class SceneryTemplates
             post.LocalPosition = new Vector3(at, -0.5f);
             post.AddComponent(new SpriteRenderer { Sprite = SceneryArt.LanternPost, Size = new Vector2(0.6f, 1.5f), Pivot = new Vector2(0.5f, 0.03f) });
             Light(post, new Vector2(0, 1.22f), SceneryArt.WarmGlow);
+        }
+        if (barricade is { } barricadePoint)
+        {
+            var fixedEnemy = node.Scene.Instantiate(EnemyTemplates.Barricade, container);
+            fixedEnemy.LocalPosition = new Vector3(barricadePoint, -1);
+            fixedEnemy.AddComponent<BarricadeWreck>();
         }
         node.AddComponent(new MapController { Container = container });
     }

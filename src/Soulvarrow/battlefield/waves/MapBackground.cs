@@ -32,7 +32,8 @@ public sealed class MapBackground : Component
     /// <summary>Builds a piece on top of the stack and lays the stack out at once.</summary>
     public SceneNode Add(Template piece)
     {
-        var node = Scene.Instantiate(piece, Node);
+        // Built in its place, so the bodies inside (barricades) start where they stand.
+        var node = Scene.Instantiate(piece, Node, Node.TransformPoint(PlaceOf(pieces.Count)));
         pieces.Add(node);
         RefreshLayout();
         return node;
@@ -49,8 +50,10 @@ public sealed class MapBackground : Component
     public void RefreshLayout()
     {
         pieces.RemoveAll(static p => p.IsDestroyed);
-        for (var i = 0; i < pieces.Count; i++) pieces[i].LocalPosition = new Vector3(0, i * pieceHeight, 0);
+        for (var i = 0; i < pieces.Count; i++) pieces[i].LocalPosition = PlaceOf(i);
     }
+
+    private Vector3 PlaceOf(int index) => new(0, index * pieceHeight, 0);
 
     private static void Collect(SceneNode node, string tag, List<SceneNode> found)
     {

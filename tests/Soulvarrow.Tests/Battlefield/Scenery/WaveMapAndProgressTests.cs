@@ -26,18 +26,23 @@ public sealed class WaveMapAndProgressTests
         game.Step();
         Assert.Single(background.Pieces);
 
+        var placed = new List<SceneNode>();
         for (var climb = 1; climb <= 3; climb++)
         {
             var newest = background.Newest!;
             // A fixed enemy inside the newest piece is found when the next piece is added.
-            game.Game.Scene.CreateNode("Barricade", newest.GetComponent<MapController>()!.Container).Tag = MapExtension.EnemyTag;
+            var fixedEnemy = game.Game.Scene.CreateNode("Fixed Enemy", newest.GetComponent<MapController>()!.Container);
+            fixedEnemy.Tag = MapExtension.EnemyTag;
+            placed.Add(fixedEnemy);
             // Well above, so the camera gliding back toward a unit at the bottom cannot undo the climb within the frame.
             camera.Position = camera.Position with { Y = newest.Position.Y + 1 };
             game.Step();
 
             Assert.Equal(climb + 1, background.Pieces.Count);
             Assert.Equal(newest.Position.Y + 19.2f, background.Newest!.Position.Y, 3);
-            Assert.Equal(climb, MapExtension.Destructibles.Count);
+            // Pieces may bring barricades of their own; every one found is a tagged node of the map.
+            Assert.Subset(MapExtension.Destructibles.ToHashSet(), placed.ToHashSet());
+            Assert.All(MapExtension.Destructibles, d => Assert.Equal(MapExtension.EnemyTag, d.Tag));
         }
         Assert.All(background.Pieces, p => Assert.Equal(0, p.Position.X));
     }
