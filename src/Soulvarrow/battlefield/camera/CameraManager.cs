@@ -12,11 +12,8 @@ namespace Quorvath.Battlefield;
 /// </summary>
 public sealed class CameraManager : Component
 {
-    public const string MinionsTag = "Minions";
-
     private SceneNode? focusedMinion;
     private float focusDelay;
-    private SceneNode? minions;
     private float restHeight;
 
     public static CameraManager? Instance { get; private set; }
@@ -69,7 +66,7 @@ public sealed class CameraManager : Component
     /// <summary>The highest unit of the minion container; below a limit the camera has passed, none counts.</summary>
     public SceneNode? GetFocusedMinion()
     {
-        var container = Minions();
+        var container = UnitContainers.Minions(Scene);
         if (container == null) return null;
         var skipBelowLimit = LimitCamera != null && MainCamera != null && MainCamera.Node.Position.Y >= LimitCamera.Position.Y;
         var limitHeight = LimitCamera?.Position.Y ?? 0;
@@ -138,12 +135,6 @@ public sealed class CameraManager : Component
     }
 
     private float BottomHeight => LimitCamera != null ? LimitCamera.Position.Y + OffsetCamera : restHeight;
-
-    private SceneNode? Minions()
-    {
-        if (IsGone(minions)) minions = Scene.FindWithTag(MinionsTag);
-        return minions;
-    }
 
     private static bool IsGone(SceneNode? node) => node == null || node.IsDestroyed || !node.ActiveInHierarchy;
 }

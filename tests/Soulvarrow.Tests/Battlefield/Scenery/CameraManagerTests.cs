@@ -106,7 +106,7 @@ public sealed class CameraManagerTests
             var limit = Game.Scene.CreateNode("Limit");
             limit.LocalPosition = new Vector3(0, LimitHeight, 0);
             Minions = Game.Scene.CreateNode("Minions");
-            Minions.Tag = CameraManager.MinionsTag;
+            Minions.Tag = UnitContainers.MinionsTag;
             Manager = Game.Scene.CreateNode("Camera").AddComponent(new CameraManager { MainCamera = Camera, LimitCamera = limit });
         }
 
