@@ -20,6 +20,7 @@ public static class MainScene
         BuildEconomy(scene);
         BuildProgression(scene);
         BattleHud.Build(scene);
+        MainScreen.Build(scene);
 
         // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
         scene.CreateNode("Saving").AddComponent<ForceSave>();

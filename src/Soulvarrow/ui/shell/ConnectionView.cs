@@ -8,9 +8,9 @@ namespace Quorvath.UI;
 
 /// <summary>
 /// The no-connection popup: says what is wrong, retries on request with a loading indicator,
-/// and offers to quit when the player tried to close the game while offline.
+/// and offers to quit when the player tried to close the game while offline. It pops like every popup.
 /// </summary>
-public sealed class ConnectionView : Component, IConnectionPopup
+public sealed class ConnectionView : Popup, IConnectionPopup
 {
     public const string RetryMessage = "There was a problem connecting to the server, please try again";
     public const string QuitMessage = "Internet connection is required for saving, are you sure you want to quit?";
@@ -28,6 +28,7 @@ public sealed class ConnectionView : Component, IConnectionPopup
 
     protected internal override void Awake()
     {
+        base.Awake();
         LoadingIndicator?.SetActive(false);
         QuitButton?.Node.SetActive(false);
         if (RetryButton != null) RetryButton.OnClick += Retry;
@@ -52,7 +53,14 @@ public sealed class ConnectionView : Component, IConnectionPopup
     }
 
     // Hiding ends a running retry; the next showing starts with the button, not the indicator.
-    protected internal override void OnDisable() => ShowRetryButton();
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        ShowRetryButton();
+    }
+
+    /// <summary>The back key does not dismiss it: the game needs the connection.</summary>
+    public override void Back() { }
 
     private IEnumerator RetryChecks()
     {

@@ -54,6 +54,9 @@ public class Popup : Component
         scaleTween = Tweens.Scale(Node, InitialScale, tweenTime).SetEase(TweenEaseTypeDown).SetIgnoreTimeScale();
     }
 
+    /// <summary>The back key (Esc) on the top popup: closes it unless the popup says otherwise.</summary>
+    public virtual void Back() => Node.SetActive(false);
+
     protected internal override void Awake() => InitialScale = Node.LocalScale;
 
     protected internal override void OnEnable()

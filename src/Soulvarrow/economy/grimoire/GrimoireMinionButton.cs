@@ -1,0 +1,220 @@
+using System.Collections;
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.UI;
+using Quorvath.UI;
+
+namespace Quorvath.Idle;
+
+/// <summary>
+/// One minion type's entry in the grimoire. A tap buys or upgrades once; holding repeats after
+/// <see cref="INIT_HOLD_COOLDOWN"/>, every <see cref="MIN_HOLD_COOLDOWN"/> at first and every
+/// <see cref="MAX_HOLD_COOLDOWN"/> after <see cref="MAX_HOLD_SECONDS"/>, and stops when the price is no longer
+/// covered. A drag in the first <see cref="PAUSE_HOLD_TIME"/> scrolls the list instead.
+/// </summary>
+public sealed class GrimoireMinionButton : Component
+{
+    public const float INIT_HOLD_COOLDOWN = 0.25f;
+    public const float MIN_HOLD_COOLDOWN = 0.1f;
+    public const float MAX_HOLD_COOLDOWN = 0.01f;
+    public const float MAX_HOLD_SECONDS = 1.5f;
+    public const float PAUSE_HOLD_TIME = 0.5f;
+
+    /// <summary>Seconds of the portrait's reveal effect; its progress runs at a quarter per second.</summary>
+    public const float RevealSeconds = 4f;
+
+    public const string NetherIcon = " <size=150%><sprite name=\"icon_nether\"></size>";
+    public const string PowerIcon = "<size=150%><sprite name=\"icon_power\"></size> ";
+    public const string UnlockText = "Unlock\n";
+    public const string UnknownCost = "?";
+
+    private string? initialPicture;
+    private Rgba initialColor = Rgba.White;
+    private int shownTier = -1;
+
+    public GeneratorType Type { get; set; }
+
+    public GrimoireView? grimoireView { get; set; }
+
+    public Label? CostText { get; set; }
+
+    public Label? TierText { get; set; }
+
+    public Label? UnlockLabel { get; set; }
+
+    public Label? PowerText { get; set; }
+
+    public Image? Portrait { get; set; }
+
+    /// <summary>The picture of a type whose prerequisite is not owned.</summary>
+    public string? Locked { get; set; }
+
+    public Image? Frame { get; set; }
+
+    public Rgba FrameColor { get; set; } = Rgba.White;
+
+    /// <summary>The milestone bar: from the last milestone to the next, at the tier.</summary>
+    public Slider? ProgressSlider { get; set; }
+
+    public SceneNode? Paused { get; set; }
+
+    public SceneNode? Upgradeable { get; set; }
+
+    /// <summary>The glow that sweeps over the portrait when the type becomes available.</summary>
+    public Image? Reveal { get; set; }
+
+    public Rgba UnlockableColor { get; set; } = Rgba.White;
+
+    public Rgba UnlockableAndAffordableColor { get; set; } = Rgba.White;
+
+    public Button Button { get; private set; } = null!;
+
+    public HoldToRepeat Hold { get; private set; } = null!;
+
+    /// <summary>The type has become available in this run (its reveal has played).</summary>
+    public bool Revealed { get; private set; }
+
+    /// <summary>The price the button shows: the next tier when owned, the type itself otherwise.</summary>
+    public double Price => IdleManager.GetSingleGenerator(Type, null) is { } owned
+        ? owned.UpgradeCost
+        : IdleManager.GeneratorsSample.TryGetValue(Type, out var sample) ? sample.BuyCost : double.PositiveInfinity;
+
+    /// <summary>Types from the grave wolf on need the type before them owned.</summary>
+    public static bool PrerequisiteOwned(GeneratorType type) =>
+        type is GeneratorType.Zombie or GeneratorType.Skeleton || IdleManager.GetSingleGenerator(type - 1, null) != null;
+
+    /// <summary>Buys or upgrades once, when the button takes presses.</summary>
+    public void PressedButton()
+    {
+        if (!Button.Interactable || grimoireView == null) return;
+        grimoireView.Type = Type;
+        grimoireView.PressedButton(this);
+    }
+
+    public void ResetHold() => Hold.ResetHold();
+
+    protected internal override void Awake()
+    {
+        Button = GetComponent<Button>() ?? Node.AddComponent<Button>();
+        Hold = GetComponent<HoldToRepeat>() ?? Node.AddComponent<HoldToRepeat>();
+        Hold.InitialDelay = INIT_HOLD_COOLDOWN;
+        Hold.StartInterval = MIN_HOLD_COOLDOWN;
+        Hold.MinimumInterval = MAX_HOLD_COOLDOWN;
+        Hold.AccelerationTime = MAX_HOLD_SECONDS;
+        Hold.ScrollHandOffTime = PAUSE_HOLD_TIME;
+        // Checked before every repeat, so several repeats in one frame never spend past the balance.
+        Hold.CanFire = () => IdleManager.IsReady && PrerequisiteOwned(Type) && Price <= IdleManager.SoftCurrency;
+        Hold.Fired += PressedButton;
+        initialPicture = Portrait?.Sprite;
+        initialColor = Portrait?.Color ?? Rgba.White;
+        Reveal?.Node.SetActive(false);
+    }
+
+    protected internal override void OnDestroy() => Hold.Fired -= PressedButton;
+
+    // Hiding the list stops the reveal routine; its glow must not stay behind.
+    protected internal override void OnDisable() => Reveal?.Node.SetActive(false);
+
+    protected internal override void Update()
+    {
+        if (!IdleManager.IsReady) return;
+        var balance = IdleManager.SoftCurrency;
+        var owned = IdleManager.GetSingleGenerator(Type, null);
+        var price = ShowPrice(owned, balance);
+
+        if (!PrerequisiteOwned(Type))
+        {
+            if (Portrait != null) Portrait.Sprite = Locked;
+            SetText(CostText, UnknownCost);
+            SetText(UnlockLabel, "");
+            Button.Interactable = false;
+            return;
+        }
+
+        if (!Revealed)
+        {
+            if (Reveal != null) StartRoutine(RevealPortrait(Reveal));
+            if (IdleManager.GameTime > 1) UiSounds.UnlockMinion();
+            Revealed = true;
+        }
+        if (Portrait != null) Portrait.Sprite = initialPicture;
+        SetText(UnlockLabel, "");
+
+        if (owned != null)
+        {
+            if (Portrait != null) Portrait.Color = initialColor;
+        }
+        else ShowUnlockable(price, balance);
+        Button.Interactable = price <= balance;
+    }
+
+    private double ShowPrice(IGenerator? owned, double balance)
+    {
+        if (Frame != null) Frame.Color = FrameColor;
+        ProgressSlider?.Node.SetActive(owned != null);
+        if (owned != null)
+        {
+            var cost = owned.UpgradeCost;
+            SetText(TierText, owned.Tier.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SetText(CostText, NumberFilter.Format(cost) + NetherIcon);
+            SetText(PowerText, PowerIcon + NumberFilter.Format(owned.Health + owned.Damage));
+            ShowMilestone(owned);
+            Paused?.SetActive(owned.Locked);
+            Upgradeable?.SetActive(owned.Tier >= 1 && balance >= cost);
+            return cost;
+        }
+        var price = IdleManager.GeneratorsSample.TryGetValue(Type, out var sample) ? sample.BuyCost : double.PositiveInfinity;
+        SetText(TierText, "0");
+        SetText(PowerText, "");
+        SetText(UnlockLabel, "");
+        SetText(CostText, NumberFilter.Format(price) + NetherIcon);
+        Paused?.SetActive(false);
+        Upgradeable?.SetActive(false);
+        shownTier = -1;
+        return price;
+    }
+
+    private void ShowMilestone(IGenerator owned)
+    {
+        var slider = ProgressSlider;
+        if (slider == null) return;
+        var tier = owned.Tier;
+        slider.MinValue = owned.BonusFloor(tier);
+        slider.MaxValue = owned.BonusCeiling(tier);
+        slider.Value = tier;
+        // A tier bought moves the bar; the first showing is not a purchase.
+        if (shownTier >= 0 && tier != shownTier) grimoireView?.ProgressBarMoved(slider);
+        shownTier = tier;
+    }
+
+    private void ShowUnlockable(double price, double balance)
+    {
+        var colour = price <= balance ? UnlockableAndAffordableColor : UnlockableColor;
+        if (Portrait != null) Portrait.Color = Rgba.Black;
+        if (Frame != null) Frame.Color = Rgba.Black;
+        SetText(TierText, "");
+        SetText(CostText, "");
+        if (UnlockLabel == null) return;
+        UnlockLabel.Color = colour;
+        UnlockLabel.Text = UnlockText + NumberFilter.Format(price)
+            + " <size=150%><sprite name=\"icon_nether\" color=#" + colour.ToHex()[1..7] + "></size>";
+    }
+
+    private IEnumerator RevealPortrait(Image reveal)
+    {
+        reveal.Node.SetActive(true);
+        reveal.FillAmount = 0;
+        var elapsed = 0f;
+        while (elapsed <= RevealSeconds)
+        {
+            reveal.FillAmount = elapsed / RevealSeconds;
+            yield return null;
+            elapsed += Time.DeltaTime;
+        }
+        reveal.Node.SetActive(false);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+}

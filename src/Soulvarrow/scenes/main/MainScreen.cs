@@ -1,0 +1,176 @@
+using System.Numerics;
+using Quorvath.Battlefield;
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.UI;
+using Quorvath.UI;
+using static Quorvath.Scenes.UiBuilder;
+
+namespace Quorvath.Scenes;
+
+/// <summary>
+/// The main screen's frame around the battlefield: the currency counters in the top corners, the menu's tabs at
+/// the bottom and above them the page of the tab that is on. The battle tab's page is the grimoire; the battle
+/// controls sit right above it, so the battlefield stays in view over both.
+/// </summary>
+public static class MainScreen
+{
+    public const int SortOrder = 200;
+    public const int PopupSortOrder = 600;
+    public const float TabBarHeight = 140;
+    public const float GrimoireHeight = 500;
+
+    /// <summary>Pages of the tabs that come later cover the battlefield up to the currency bar.</summary>
+    public const float FullPageHeight = 1600;
+
+    public const int BattleTab = 2;
+
+    public static readonly string[] TabNames = { "Shop", "Research", "Battle", "Armory", "Coming Soon" };
+
+    private static readonly string[] TabIcons =
+        { ShellArt.TabShop, ShellArt.TabResearch, ShellArt.TabBattle, ShellArt.TabArmory, ShellArt.TabSoon };
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Rgba GainColor = Rgba.FromHex("#FF5A6E");
+
+    public static void Build(Scene scene)
+    {
+        var canvas = Canvas(scene, "Shell", SortOrder);
+        var safe = Stretched(canvas, "Safe Area");
+        safe.AddComponent<SafeArea>();
+        var popups = Canvas(scene, "Shell Popups", PopupSortOrder);
+
+        var gui = scene.CreateNode("GUI Manager").AddComponent(new GUIManager());
+        gui.ConfirmationView = BuildQuestionPopup(popups);
+
+        var content = Place(safe, "Menu Content", Vector2.Zero, new Vector2(0, TabBarHeight), new Vector2(0, GrimoireHeight));
+        var contentRect = UIRect.Of(content);
+        contentRect.AnchorMax = new Vector2(1, 0);
+        contentRect.Pivot = new Vector2(0.5f, 0);
+
+        var grimoirePage = Stretched(content, "Grimoire Page");
+        var battleArea = BuildBattleArea(content);
+        var tabs = BuildMenu(safe, gui, contentRect, grimoirePage);
+        GrimoireScreen.Build(grimoirePage, popups, tabs[BattleTab]);
+        BuildCurrencyBar(safe, gui);
+        AdoptBattleControls(scene, battleArea);
+    }
+
+    // The battle controls were laid out against the screen's bottom edge; here that edge is the grimoire's top.
+    private static SceneNode BuildBattleArea(SceneNode content)
+    {
+        var area = Place(content, "Battle Area", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, UICanvas.Height));
+        var rect = UIRect.Of(area);
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 0);
+        return area;
+    }
+
+    private static void AdoptBattleControls(Scene scene, SceneNode battleArea)
+    {
+        foreach (var root in scene.Roots.ToArray())
+        {
+            if (root.GetComponent<UICanvas>() is not { SortOrder: BattleHud.SortOrder }) continue;
+            root.SetParent(battleArea);
+            UIRect.Of(root).Stretch();
+        }
+    }
+
+    private static SceneNode[] BuildMenu(SceneNode safe, GUIManager gui, UIRect content, SceneNode grimoirePage)
+    {
+        var bar = Place(safe, "Menu", Vector2.Zero, Vector2.Zero, new Vector2(0, TabBarHeight));
+        var barRect = UIRect.Of(bar);
+        barRect.AnchorMax = new Vector2(1, 0);
+        barRect.Pivot = new Vector2(0.5f, 0);
+        Image(bar, ArtNames.Panel, slices: ArtNames.PanelSlices, raycast: true);
+        var group = bar.AddComponent(new ToggleGroup());
+        var menu = bar.AddComponent(new MenuView { ContentBackground = content });
+
+        var tabs = new SceneNode[TabNames.Length];
+        for (var i = 0; i < TabNames.Length; i++)
+        {
+            var (tab, toggle, button) = BuildTab(bar, i);
+            tabs[i] = tab;
+            if (i == BattleTab) toggle.SetIsOnWithoutNotify(true);
+            toggle.Group = group;
+            gui.MenuToggles.Add(toggle);
+            menu.AddTab(toggle, i == BattleTab ? grimoirePage : null, i == BattleTab ? GrimoireHeight : FullPageHeight);
+            if (i == 0) toggle.ValueChanged += button.OnValueChanged_Shop;
+            if (i == 3) toggle.ValueChanged += button.OnValueChanged_Armory;
+            // Tabs whose screens are not built yet stay out of the menu.
+            if (i != BattleTab) tab.SetActive(false);
+        }
+        return tabs;
+    }
+
+    private static (SceneNode Tab, Toggle Toggle, MenuButton Button) BuildTab(SceneNode bar, int index)
+    {
+        var tab = Place(bar, TabNames[index] + " Tab", new Vector2(0.1f + 0.2f * index, 0.5f), new Vector2(0, 4), new Vector2(200, 124));
+        var background = Stretched(tab, "Background");
+        Image(background, ShellArt.Tab, slices: ShellArt.TabSlices, raycast: true);
+        var highlight = Stretched(tab, "Highlight");
+        Image(highlight, ShellArt.TabOn, slices: ShellArt.TabSlices, raycast: true);
+        Image(Place(tab, "Icon", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(76, 76)), TabIcons[index]);
+        Label(Place(tab, "Caption", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(190, 34)), TabNames[index], 26, Bone, bold: true);
+        var toggle = tab.AddComponent(new Toggle());
+        var button = tab.AddComponent(new MenuButton { Toggle = toggle, Background = background, Highlight = highlight });
+        return (tab, toggle, button);
+    }
+
+    private static void BuildCurrencyBar(SceneNode safe, GUIManager gui)
+    {
+        var bar = Stretched(safe, "Currency Bar");
+        var (netherIcon, nether) = Chip(bar, "Nether", new Vector2(0, 1), new Vector2(124, -50), ShellArt.Nether);
+        var (bloodIcon, blood) = Chip(bar, "Blood", new Vector2(0, 1), new Vector2(124, -128), ShellArt.Blood);
+        var (soulIcon, souls) = Chip(bar, "Souls", new Vector2(1, 1), new Vector2(-124, -50), ShellArt.Soul);
+        var (bankIcon, bank) = Chip(bar, "Soul Bank", new Vector2(1, 1), new Vector2(-124, -128), ShellArt.Soul);
+        bankIcon.GetComponent<Image>()!.Color = new Rgba(255, 255, 255, 150);
+        Label(Place(bankIcon, "Bank Caption", new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(80, 26)), "BANK", 20, Dusk, bold: true);
+
+        var gain = Place(bar, "Blood Gain", new Vector2(0, 1), new Vector2(310, -128), new Vector2(140, 56));
+        var gainText = Label(gain, "", 36, GainColor, bold: true);
+        gainText.HorizontalAlignment = HorizontalAlignment.Left;
+
+        bar.AddComponent(new MainView { NetherText = nether, BloodText = blood, SoulsText = souls, BankText = bank });
+        gui.NetherCurrency = netherIcon;
+        gui.BloodCurrency = bloodIcon;
+        gui.SoulsCurrency = soulIcon;
+        gui.BloodCurrencyGain = gain.AddComponent(new CurrencyGainLabel { Text = gainText });
+    }
+
+    private static (SceneNode Icon, Label Amount) Chip(SceneNode bar, string name, Vector2 anchor, Vector2 position, string icon)
+    {
+        var chip = Place(bar, name, anchor, position, new Vector2(224, 70));
+        Image(chip, ShellArt.CurrencyChip, slices: ShellArt.ChipSlices);
+        var iconNode = Place(chip, "Icon", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(62, 62));
+        Image(iconNode, icon);
+        var amount = Label(Place(chip, "Amount", new Vector2(0, 0.5f), new Vector2(142, 0), new Vector2(144, 56)), "0", 38, Bone, bold: true);
+        return (iconNode, amount);
+    }
+
+    private static ConfirmationView BuildQuestionPopup(SceneNode popups)
+    {
+        var (root, panel) = Popup(popups, "Question Popup", new Vector2(880, 660));
+        var title = Label(Place(panel, "Title", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(760, 90)), "", 56, Ember, bold: true);
+        var message = Label(Place(panel, "Message", Centre, new Vector2(0, 40), new Vector2(760, 300)), "", 40, Parchment);
+
+        var answers = Place(panel, "Answers", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(780, 124));
+        answers.AddComponent(new HorizontalLayoutGroup { Spacing = 40, ChildAlignment = ChildAlignment.MiddleCenter });
+        var no = Button(answers, "No Button", "", Centre, Vector2.Zero, new Vector2(340, 120));
+        var yes = Button(answers, "Yes Button", "", Centre, Vector2.Zero, new Vector2(340, 120));
+
+        var view = root.AddComponent(new ConfirmationView
+        {
+            TitleText = title,
+            MessageText = message,
+            YesText = CaptionOf(yes),
+            NoText = CaptionOf(no),
+            YesButton = yes,
+            NoButton = no,
+        });
+        root.SetActive(false);
+        return view;
+    }
+
+    private static Label CaptionOf(Button button) => button.Node.FindChild("Caption")!.GetComponent<Label>()!;
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using Quorvath.Idle;
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.Engine.Routines;
+using Quorvath.Platform.Input;
+using Quorvath.Platform.Logging;
+using Quorvath.Platform.UI;
+
+namespace Quorvath.UI;
+
+/// <summary>
+/// The always-present screen layer's front: questions to the player, the shop, the Blood that just arrived, the
+/// announcements that the booster and ascension popups closed, and the back key, which closes the top popup.
+/// It also keeps the welcome-back popup up exactly while time-away earnings wait to be paid.
+/// </summary>
+public sealed class GUIManager : Component
+{
+    private readonly List<Popup> openPopups = new();
+
+    public static GUIManager? Instance { get; private set; }
+
+    public ConfirmationView? ConfirmationView { get; set; }
+
+    /// <summary>The shop screen; none until the shop is built, and then the shop tab stays hidden.</summary>
+    public SceneNode? ShopView { get; set; }
+
+    /// <summary>The welcome-back popup; none until it is built.</summary>
+    public SceneNode? WelcomeBackView { get; set; }
+
+    /// <summary>Where reward effects fly to: the three counters of the currency bar.</summary>
+    public SceneNode? BloodCurrency { get; set; }
+
+    public SceneNode? NetherCurrency { get; set; }
+
+    public SceneNode? SoulsCurrency { get; set; }
+
+    public CurrencyGainLabel? BloodCurrencyGain { get; set; }
+
+    /// <summary>The menu's tabs in menu order: shop, research, battle, armory, coming soon.</summary>
+    public List<Toggle> MenuToggles { get; } = new();
+
+    public event Action? OnBoosterPopupDisabled;
+
+    public event Action? OnAscensionPopupDisabled;
+
+    /// <summary>The popup the back key would close, the last one opened that is still up.</summary>
+    public Popup? TopPopup => openPopups.Count == 0 ? null : openPopups[^1];
+
+    /// <summary>Asks a yes/no question; with no <paramref name="no"/> it can only be answered yes.</summary>
+    public static void ShowQuestion(string title, string question, string yes, string? no, Action<bool>? answer)
+    {
+        var view = Instance?.ConfirmationView;
+        if (view == null)
+        {
+            GameLog.Warning($"[GUIManager] No question popup to ask \"{title}\".");
+            return;
+        }
+        view.SetQuestion(title, question, yes, no);
+        view.SetAnswerEvent(answer);
+        view.Show();
+    }
+
+    public static void ShowShop()
+    {
+        var shop = Instance?.ShopView;
+        if (shop == null)
+        {
+            GameLog.Info("[GUIManager] The shop is not available yet.");
+            return;
+        }
+        shop.SetActive(true);
+    }
+
+    /// <summary>A piece of Blood reached the counter.</summary>
+    public static void BloodCurrencyGained(double amount) => Instance?.BloodCurrencyGain?.Add(amount);
+
+    public static void BoosterPopupDisabled(float delay) => Instance?.RaiseLater(() => Instance?.OnBoosterPopupDisabled, delay);
+
+    public static void AscensionPopupDisabled(float delay) => Instance?.RaiseLater(() => Instance?.OnAscensionPopupDisabled, delay);
+
+    protected internal override void Awake()
+    {
+        Instance = this;
+        Popup.AnyOpened += Opened;
+        Popup.AnyClosed += Closed;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Popup.AnyOpened -= Opened;
+        Popup.AnyClosed -= Closed;
+        if (Instance == this) Instance = null;
+    }
+
+    protected internal override void Update()
+    {
+        var welcome = WelcomeBackView;
+        if (welcome != null)
+        {
+            var pending = IdleManager.OfflineIncome > 0;
+            if (welcome.ActiveSelf != pending) welcome.SetActive(pending);
+        }
+        if (Scene.FindSystem<PointerInput>()?.WasPressed(GameKey.Escape) == true) TopPopup?.Back();
+    }
+
+    private void Opened(Popup popup)
+    {
+        openPopups.Remove(popup);
+        openPopups.Add(popup);
+    }
+
+    private void Closed(Popup popup) => openPopups.Remove(popup);
+
+    // The event is read when it fires, so listeners added during the delay hear it too.
+    private void RaiseLater(Func<Action?> handlers, float delay)
+    {
+        if (delay > 0) StartRoutine(RaiseAfter(handlers, delay));
+        else UIListeners.Invoke(handlers(), "GUIManager");
+    }
+
+    private static IEnumerator RaiseAfter(Func<Action?> handlers, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        UIListeners.Invoke(handlers(), "GUIManager");
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Quorvath.Foundation;
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.Tweening;
+using Quorvath.Platform.UI;
+
+namespace Quorvath.UI;
+
+/// <summary>
+/// The main menu: each tab shows its page in the content background, which grows or shrinks to the page's height.
+/// Every page change that has ended runs one connectivity check.
+/// </summary>
+public sealed class MenuView : Component
+{
+    private readonly List<(Toggle Tab, SceneNode? Page, float Height)> tabs = new();
+
+    public UIRect? ContentBackground { get; set; }
+
+    /// <summary>Seconds the content background takes to reach a page's height.</summary>
+    public float ContentHeightTime { get; set; } = 0.25f;
+
+    /// <summary>The index of the page shown, or -1 before the first.</summary>
+    public int CurrentPage { get; private set; } = -1;
+
+    /// <summary>Adds a tab with the page it shows and the content height that page needs.</summary>
+    public void AddTab(Toggle tab, SceneNode? page, float contentHeight)
+    {
+        var index = tabs.Count;
+        tabs.Add((tab, page, contentHeight));
+        tab.ValueChanged += on =>
+        {
+            if (on) ShowPage(index);
+        };
+    }
+
+    public void ChangeBackgroundHeight(float height)
+    {
+        if (ContentBackground == null) return;
+        Tweens.Stop(Node);
+        var from = ContentBackground.SizeDelta.Y;
+        if (ContentHeightTime <= 0 || from == height)
+        {
+            ChangeHeight(height);
+            return;
+        }
+        Tweens.Value(Node, from, height, ContentHeightTime, ChangeHeight).SetEase(Ease.OutCubic).SetIgnoreTimeScale();
+    }
+
+    public void ChangeHeight(float size)
+    {
+        if (ContentBackground != null) ContentBackground.SizeDelta = new Vector2(ContentBackground.SizeDelta.X, size);
+    }
+
+    public void OnPageChangeEnd(int page)
+    {
+        if (Node.ActiveInHierarchy) StartRoutine(ConnectionManager.CheckConnectionOnce());
+    }
+
+    protected internal override void Start()
+    {
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            if (!tabs[i].Tab.IsOn) continue;
+            ShowPage(i, animate: false);
+            return;
+        }
+    }
+
+    private void ShowPage(int index, bool animate = true)
+    {
+        for (var i = 0; i < tabs.Count; i++) tabs[i].Page?.SetActive(i == index);
+        var height = tabs[index].Height;
+        var changed = CurrentPage != index;
+        CurrentPage = index;
+        if (!animate) ChangeHeight(height);
+        else ChangeBackgroundHeight(height);
+        if (changed && animate) OnPageChangeEnd(index);
+    }
+}
