@@ -89,7 +89,7 @@ public sealed class CameraManager : Component
     protected internal override void Awake()
     {
         Instance = this;
-        MainCamera ??= Scene.FindObjectOfType<Camera2D>();
+        MainCamera ??= Scene.FindObjectOfType<Camera2D>(includeInactive: true);
         restHeight = MainCamera?.Node.Position.Y ?? 0;
     }
 

@@ -28,7 +28,8 @@ public static class BattlefieldScenery
 
     public static void Build(Scene scene)
     {
-        var camera = scene.FindObjectOfType<Camera2D>() ?? scene.CreateNode("Main Camera").AddComponent<Camera2D>();
+        // The scene is still being built, so its camera is not active yet.
+        var camera = scene.FindObjectOfType<Camera2D>(includeInactive: true) ?? scene.CreateNode("Main Camera").AddComponent<Camera2D>();
         BuildCamera(scene, camera);
         BuildMap(scene);
         BuildStation(scene);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Platform.Engine;
+using Quorvath.Platform.Rendering;
 using Quorvath.Tests.Progression;
 using Quorvath.Tests.Support;
 using Quorvath.Tests.Waves;
@@ -17,6 +18,9 @@ public sealed class WaveMapAndProgressTests
         using var folder = new TemporaryFolder();
         using var game = ManagedGame.Start(liveOps, folder.Path);
         var background = MapExtension.Instance!.CanvasBackground!;
+        // The camera that climbs is the one the battlefield is drawn through.
+        Assert.Single(game.Game.Scene.FindObjectsOfType<Camera2D>(includeInactive: true));
+        Assert.Same(game.Game.Scene.FindSystem<RenderWorld>()!.MainCamera, CameraManager.Camera);
         var camera = CameraManager.Camera!.Node;
         Assert.Single(background.Pieces);
         Assert.Empty(MapExtension.Destructibles);
