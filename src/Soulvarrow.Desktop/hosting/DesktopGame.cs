@@ -8,6 +8,7 @@ using Quorvath.Desktop.Audio;
 using Quorvath.Desktop.Input;
 using Quorvath.Desktop.Rendering;
 using Quorvath.Desktop.Text;
+using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Input;
 using Quorvath.Platform.Logging;
@@ -38,6 +39,8 @@ public sealed class DesktopGame : Game
     private SpriteAtlas? atlas;
     private FontLibrary? fonts;
     private FrameRenderer? renderer;
+    private DesktopAudioOutput? audio;
+    private int appliedFrameRate = (int)FramesPerSecond;
     private Point windowedSize;
     private bool firstFrameDrawn;
     private bool requestedScreenshotTaken;
@@ -90,6 +93,8 @@ public sealed class DesktopGame : Game
         windowState = new WindowState();
         pointers = new PointerRouter(MouseEventQueue.TryStart());
         AudioProbe.Check();
+        audio = DesktopAudioOutput.TryCreate();
+        if (audio != null && runtime != null) runtime.Scene.GetSystem<AudioPlayback>().Output = audio;
         base.Initialize();
     }
 
@@ -111,6 +116,7 @@ public sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        audio?.Dispose();
         renderer?.Dispose();
         fonts?.Dispose();
         atlas?.Dispose();
@@ -138,6 +144,8 @@ public sealed class DesktopGame : Game
             return;
         }
         runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+        audio?.Update();
+        ApplyFramePacing(runtime.FramePacing);
 
         if (toggleFullScreen) SetFullScreen(!graphics.IsFullScreen);
         screenshotKeyPressed |= screenshot;
@@ -172,6 +180,21 @@ public sealed class DesktopGame : Game
             return;
         }
         base.OnExiting(sender, args);
+    }
+
+    // The game sets its pacing (frame rate, vertical sync); the window follows only when it changes.
+    private void ApplyFramePacing(FramePacing pacing)
+    {
+        if (pacing.TargetFrameRate > 0 && pacing.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = pacing.TargetFrameRate;
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / appliedFrameRate);
+        }
+        if (pacing.VerticalSync != graphics.SynchronizeWithVerticalRetrace)
+        {
+            graphics.SynchronizeWithVerticalRetrace = pacing.VerticalSync;
+            graphics.ApplyChanges();
+        }
     }
 
     private void TakeScreenshots()

@@ -23,6 +23,7 @@ public static class StartScene
         services.DontDestroyOnLoad();
         services.AddComponent(new SettingsManager { Mixer = scene.GetSystem<AudioMixer>() });
         services.AddComponent(new ConnectionManager { ConnectionView = popup });
+        AudioSetup.Build(scene);
 
         var canvas = Canvas(scene, "Title", sortOrder: 0);
         Image(Stretched(canvas, "Backdrop"), ArtNames.StartBackdrop);

@@ -1,0 +1,8 @@
+namespace Quorvath.Platform.Audio.Synthesis;
+
+public enum FilterKind
+{
+    Lowpass,
+    Highpass,
+    Bandpass,
+}

@@ -1,0 +1,10 @@
+namespace Quorvath.Platform.Audio.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+    Noise,
+}
