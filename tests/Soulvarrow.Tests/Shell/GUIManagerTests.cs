@@ -56,6 +56,13 @@ public sealed class GUIManagerTests
         Assert.False(view.IsShown);
         Assert.Equal(new[] { false }, answers);
 
+        game.Key(GameKey.Escape); // nothing open: the game offers to leave
+        Assert.True(view.IsShown);
+        Assert.Equal(GUIManager.QuitTitle, view.TitleText!.Text);
+        game.Step(3);
+        game.Tap(view.NoButton!.Node);
+        Assert.False(game.Economy.Game.Runtime.HasQuit);
+
         GUIManager.ShowQuestion("Again", "Replaced?", "Yes", "No", answers.Add);
         GUIManager.ShowQuestion("Again", "Replaced!", "Yes", "No", null);
         game.Step(3);

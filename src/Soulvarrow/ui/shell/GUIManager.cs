@@ -10,11 +10,17 @@ namespace Quorvath.UI;
 
 /// <summary>
 /// The always-present screen layer's front: questions to the player, the shop, the Blood that just arrived, the
-/// announcements that the booster and ascension popups closed, and the back key, which closes the top popup.
+/// announcements that the booster and ascension popups closed, and the back key, which closes the top popup or
+/// offers to leave.
 /// It also keeps the welcome-back popup up exactly while time-away earnings wait to be paid.
 /// </summary>
 public sealed class GUIManager : Component
 {
+    public const string QuitTitle = "Leave the crypt?";
+    public const string QuitQuestion = "Your horde keeps earning while you are away.";
+    public const string QuitYes = "Leave";
+    public const string QuitNo = "Stay";
+
     private readonly List<Popup> openPopups = new();
 
     public static GUIManager? Instance { get; private set; }
@@ -100,7 +106,21 @@ public sealed class GUIManager : Component
             var pending = IdleManager.OfflineIncome > 0;
             if (welcome.ActiveSelf != pending) welcome.SetActive(pending);
         }
-        if (Scene.FindSystem<PointerInput>()?.WasPressed(GameKey.Escape) == true) TopPopup?.Back();
+        if (Scene.FindSystem<PointerInput>()?.WasPressed(GameKey.Escape) == true) Back();
+    }
+
+    // The back key closes the top popup; with none open it offers to leave the game.
+    private void Back()
+    {
+        if (TopPopup is { } popup)
+        {
+            popup.Back();
+            return;
+        }
+        ShowQuestion(QuitTitle, QuitQuestion, QuitYes, QuitNo, leave =>
+        {
+            if (leave) Runtime.RequestQuit();
+        });
     }
 
     private void Opened(Popup popup)
