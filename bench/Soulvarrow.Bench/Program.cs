@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["runtime"] = RuntimeBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
+    ["units"] = UnitsBenchmark.Run,
     ["save-format"] = SaveFormatBenchmark.Run,
     ["tweens"] = TweenBenchmark.Run,
 };
