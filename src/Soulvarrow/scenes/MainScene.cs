@@ -5,6 +5,7 @@ using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
 using Quorvath.Progression;
+using Quorvath.UI;
 
 namespace Quorvath.Scenes;
 
@@ -21,6 +22,7 @@ public static class MainScene
         BuildProgression(scene);
         BattleHud.Build(scene);
         MainScreen.Build(scene);
+        SettingsPopup.Build(scene);
 
         // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
         scene.CreateNode("Saving").AddComponent<ForceSave>();

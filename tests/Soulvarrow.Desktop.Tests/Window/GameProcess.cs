@@ -29,7 +29,11 @@ public sealed class GameProcess : IDisposable
 
     public int Id => process.Id;
 
-    public static GameProcess Start(string display, string assembly, params string[] args)
+    public static GameProcess Start(string display, string assembly, params string[] args) =>
+        Start(display, assembly, new Dictionary<string, string>(), args);
+
+    /// <param name="environment">Variables set for the game process on top of the test's own.</param>
+    public static GameProcess Start(string display, string assembly, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "soulvarrow-window-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo("dotnet")
@@ -45,6 +49,7 @@ public sealed class GameProcess : IDisposable
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("SOULVARROW_LIVEOPS_URL");
+        foreach (var (name, value) in environment) start.Environment[name] = value;
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var game = new GameProcess(process, dataFolder);

@@ -8,10 +8,10 @@ namespace Quorvath.UI;
 
 /// <summary>
 /// Plays the music and every interface sound. Other systems ask for a sound by name; it also answers the
-/// prestige, research and upgrade announcements and the shared popup's open and close by itself. The music
+/// prestige, research and upgrade announcements, the shared popup's open and close and the summon taps by itself. The music
 /// loops from creation to the end of the run; switching it off in the settings only mutes its mixer group.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed class AudioManager : Component, IUiSoundPlayer
 {
     public static AudioManager? Instance { get; private set; }
 
@@ -95,6 +95,7 @@ public sealed class AudioManager : Component
         Popup.AnyOpened += OnPopupOpened;
         Popup.AnyClosed += OnPopupClosed;
         BattleSounds.SummonTap += PlaySummonTapSFX;
+        UiSounds.Player = this;
     }
 
     protected internal override void OnApplicationPause(bool paused) => Scene.GetSystem<AudioPlayback>().IsPaused = paused;
@@ -107,6 +108,7 @@ public sealed class AudioManager : Component
         Popup.AnyOpened -= OnPopupOpened;
         Popup.AnyClosed -= OnPopupClosed;
         BattleSounds.SummonTap -= PlaySummonTapSFX;
+        if (UiSounds.Player == this) UiSounds.Player = null;
         if (Instance == this) Instance = null;
     }
 
