@@ -75,14 +75,14 @@ internal static class UnitsBenchmark
         var parent = WaveField.Instance!.WaveParent;
         for (var i = 0; i < Enemies; i++)
         {
-            var node = scene.Instantiate(EnemyTemplates.For(EnemyType.Soldier), parent, new Vector3(-4.5f + i % 10, 2f + i / 10 * 0.8f, 0));
+            var node = scene.Instantiate(EnemyTemplates.For(EnemyType.Soldier), parent, new Vector3(-2f + i % 5, 6f + i / 5 * 0.8f, 0));
             var enemy = node.GetComponent<EnemyController>()!;
             (enemy.Health, enemy.HitSpeed, enemy.MovementSpeed) = (double.MaxValue, 0, 50);
         }
         var types = new[] { GeneratorType.Zombie, GeneratorType.Skeleton, GeneratorType.Ghost, GeneratorType.Frankenzombie, GeneratorType.GraveWolf };
         var generators = types.Select(t => new FixedType(t)).ToArray();
         for (var i = 0; i < minions; i++)
-            SpawnManager.Spawn(generators[i % generators.Length], new Vector3(-4.5f + i % 12 * 0.8f, -8f + i / 12 * 0.55f, 0));
+            SpawnManager.Spawn(generators[i % generators.Length], new Vector3(-2f + i % 8 * 0.55f, -2f + i / 8 * 0.55f, 0));
         return host;
     }
 

@@ -11,8 +11,8 @@ namespace Quorvath.Battlefield;
 /// </summary>
 public static class BattlefieldUnits
 {
-    /// <summary>Half the width units may use; the walls stand just outside it.</summary>
-    public const float HalfWidth = 5.1f;
+    /// <summary>Half the width of the road units fight on; the walls stand just outside it.</summary>
+    public const float HalfWidth = 2.4f;
 
     // Heights relative to the camera's centre (the view spans -9.6 to 9.6).
     private const float SummonTop = -4.4f, SummonBottom = -6.4f;
@@ -63,7 +63,7 @@ public static class BattlefieldUnits
         return node;
     }
 
-    private static AreaBox Area(Scene scene, SceneNode? camera, string name, float bottom, float top, float halfWidth = HalfWidth - 0.4f)
+    private static AreaBox Area(Scene scene, SceneNode? camera, string name, float bottom, float top, float halfWidth = HalfWidth - 0.3f)
     {
         var node = scene.CreateNode(name, camera);
         node.LocalPosition = new Vector3(0, (top + bottom) / 2, 0);

@@ -22,7 +22,7 @@ public sealed class DropTests
     public async Task A_removed_enemy_drops_Blood_and_a_Soul_after_their_flight_unless_the_game_time_starts_again(Removal removal, int drops)
     {
         await using var field = await UnitField.StartAsync(new Dictionary<string, string> { ["Drop Values"] = CertainDrops });
-        var enemy = field.Enemy(EnemyType.Peasant, 0, field.Height(3), health: 1);
+        var enemy = field.Enemy(EnemyType.Peasant, 0, field.Height(5), health: 1);
         field.Step(2);
         var (blood, souls) = (IdleManager.PremiumCurrency, IdleManager.AscensionCurrencyBank);
 

@@ -11,7 +11,7 @@ public sealed class EnemyBehaviourTests
     public async Task A_barricade_takes_its_share_of_the_wave_budget_and_holds_the_units_that_reach_it()
     {
         await using var field = await UnitField.StartAsync();
-        var y = field.Height(1);
+        var y = field.Height(4);
         var node = field.Scene.Instantiate(EnemyTemplates.Barricade, null, new Vector3(0, y, 0));
         var barricade = node.GetComponent<EnemyController>()!;
         field.Step(2);
@@ -30,7 +30,7 @@ public sealed class EnemyBehaviourTests
     public async Task Release_thresholds_passed_in_one_strike_fire_together_and_only_once()
     {
         await using var field = await UnitField.StartAsync();
-        var enemy = field.Enemy(EnemyType.Soldier, 0, field.Height(4), health: 100);
+        var enemy = field.Enemy(EnemyType.Soldier, 0, field.Height(5), health: 100);
         enemy.EnemySpawns.Add(new EnemySpawn { Percent = 0.75f, Type = EnemyType.Peasant, Amount = 1 });
         enemy.EnemySpawns.Add(new EnemySpawn { Percent = 0.5f, Type = EnemyType.Peasant, Amount = 2 });
         enemy.EnemySpawns.Add(new EnemySpawn { Percent = 0.25f, Type = EnemyType.Peasant, Amount = 3 });
@@ -50,8 +50,9 @@ public sealed class EnemyBehaviourTests
         Assert.Equal(minions + 3, SpawnManager.Minions.Count);
         Assert.All(enemy.EnemySpawns, s => Assert.True(s.Spawned));
         Assert.Equal(new[] { true, true, false }, enemy.MinionSpawns.Select(s => s.Spawned));
-        Assert.Equal(WaveManager.EnemySamples[EnemyType.Peasant].Health,
-            WaveField.Instance.WaveParent.Children[^1].GetComponent<EnemyController>()!.Health);
+        // Released enemies take the sample sheet's stats (released minions may have struck them since).
+        var sample = WaveManager.EnemySamples[EnemyType.Peasant].Health;
+        Assert.InRange(WaveField.Instance.WaveParent.Children[^1].GetComponent<EnemyController>()!.Health, sample - 100, sample);
     }
 
     [Fact]
@@ -92,16 +93,16 @@ public sealed class EnemyBehaviourTests
     public async Task Melee_area_and_cannon_enemies_strike_the_units_in_front_of_them()
     {
         await using var field = await UnitField.StartAsync();
-        var y = field.Height(1);
-        var soldier = field.Enemy(EnemyType.Soldier, -3, y, hitSpeed: 0.5, damage: 1);
+        var y = field.Height(4);
+        var soldier = field.Enemy(EnemyType.Soldier, -1.8f, y, hitSpeed: 0.5, damage: 1);
         var hammer = field.Enemy(EnemyType.HammerGuy, 0, y, hitSpeed: 0.5, damage: 1);
-        var cannon = field.Enemy(EnemyType.CannonSmall, 3, y + 1.5f, hitSpeed: 0.5, damage: 1);
+        var cannon = field.Enemy(EnemyType.CannonSmall, 1.8f, y + 1.5f, hitSpeed: 0.5, damage: 1);
         var units = new[]
         {
-            field.Minion(GeneratorType.Zombie, -3, y - 0.7f),
+            field.Minion(GeneratorType.Zombie, -1.8f, y - 0.7f),
             field.Minion(GeneratorType.Zombie, -0.35f, y - 0.65f),
             field.Minion(GeneratorType.Zombie, 0.35f, y - 0.65f),
-            field.Minion(GeneratorType.Zombie, 3, y - 0.5f),
+            field.Minion(GeneratorType.Zombie, 1.8f, y - 0.5f),
         };
         foreach (var unit in units) unit.MovementSpeed = 0;
 
@@ -115,7 +116,7 @@ public sealed class EnemyBehaviourTests
     public async Task An_enemy_that_never_strikes_still_turns_to_fight()
     {
         await using var field = await UnitField.StartAsync();
-        var y = field.Height(1);
+        var y = field.Height(4);
         var enemy = field.Enemy(EnemyType.Peasant, 0, y, hitSpeed: 0, damage: 5);
         var unit = field.Minion(GeneratorType.Zombie, 0, y - 0.7f);
         unit.MovementSpeed = 0;

@@ -12,7 +12,7 @@ public sealed class MinionBehaviourTests
     public async Task A_unit_reads_its_type_live_so_an_upgrade_reaches_it_at_once()
     {
         await using var field = await UnitField.StartAsync();
-        var unit = field.Minion(GeneratorType.Zombie, 0, field.Height(-2));
+        var unit = field.Minion(GeneratorType.Zombie, 0, field.Height(3));
         unit.TakeHit(1.5);
         var (health, damage) = (unit.Health, unit.Damage);
 
@@ -37,7 +37,7 @@ public sealed class MinionBehaviourTests
     public async Task A_strike_pays_its_damage_once_with_the_income_multipliers_however_many_it_hits(GeneratorType type, int struck)
     {
         await using var field = await UnitField.StartAsync();
-        var y = field.Height(0);
+        var y = field.Height(4);
         var enemies = new[] { field.Enemy(EnemyType.Peasant, 0, y), field.Enemy(EnemyType.Peasant, -0.55f, y + 0.2f), field.Enemy(EnemyType.Peasant, 0.55f, y + 0.2f) };
         field.Play(0.5);
         var unit = field.Minion(type, 0, y - 1.4f);
@@ -59,7 +59,7 @@ public sealed class MinionBehaviourTests
     public async Task An_invincible_enemy_shows_its_hits_and_keeps_its_health_while_strikes_still_pay()
     {
         await using var field = await UnitField.StartAsync();
-        var y = field.Height(0);
+        var y = field.Height(4);
         var enemy = field.Enemy(EnemyType.Soldier, 0, y, health: 50);
         enemy.Invincible = true;
         field.Play(0.5);
@@ -78,7 +78,7 @@ public sealed class MinionBehaviourTests
     public async Task A_unit_that_walks_off_with_a_cooldown_waits_a_full_interval_at_the_next_enemy()
     {
         await using var field = await UnitField.StartAsync();
-        var y = field.Height(0);
+        var y = field.Height(4);
         var first = field.Enemy(EnemyType.Peasant, 0, y);
         field.Play(0.5);
         var unit = field.Minion(GeneratorType.Zombie, 0, y - 1.2f);
@@ -108,8 +108,9 @@ public sealed class MinionBehaviourTests
     public async Task A_unit_standing_still_freezes_after_five_seconds_and_a_walker_bumping_into_it_wakes_it()
     {
         await using var field = await UnitField.StartAsync();
-        // Off to the side of the ray fan, which keeps the first unit of each of its columns awake.
-        var (x, y) = (-4f, field.Height(-1));
+        // Behind a standing unit: the ray fan keeps only the first unit of each of its columns awake.
+        var (x, y) = (-1f, field.Height(3));
+        field.Minion(GeneratorType.Zombie, x, y + 0.6f).MovementSpeed = 0;
         var sleeper = field.Minion(GeneratorType.Zombie, x, y);
         sleeper.MovementSpeed = 0;
         // Straight above, so a walker from below heads right into the sleeper.
@@ -137,12 +138,12 @@ public sealed class MinionBehaviourTests
     public async Task Ghostly_units_pass_through_the_crowd_but_not_through_each_other()
     {
         await using var field = await UnitField.StartAsync();
-        var y = field.Height(-1);
-        var zombie = field.Minion(GeneratorType.Zombie, 0, y);
-        var ghost = field.Minion(GeneratorType.Ghost, 1, y);
-        var wraith = field.Minion(GeneratorType.Wraith, 2, y);
-        var skull = field.Minion(GeneratorType.FlyingSkull, 3, y);
-        var laterZombie = field.Minion(GeneratorType.Skeleton, -1, y);
+        var y = field.Height(3);
+        var zombie = field.Minion(GeneratorType.Zombie, -1.8f, y);
+        var ghost = field.Minion(GeneratorType.Ghost, -0.9f, y);
+        var wraith = field.Minion(GeneratorType.Wraith, 0, y);
+        var skull = field.Minion(GeneratorType.FlyingSkull, 0.9f, y);
+        var laterZombie = field.Minion(GeneratorType.Skeleton, 1.8f, y);
         field.Step(2);
 
         var ignored = (MinionController a, MinionController b) => Quorvath.Platform.Physics.Physics.IsCollisionIgnored(a.Collider!, b.Collider!);

@@ -61,7 +61,7 @@ public sealed class SummoningTests
     {
         await using var field = await UnitField.StartAsync();
         var skeleton = field.Own(GeneratorType.Skeleton);
-        var units = Enumerable.Range(0, 20).Select(i => SpawnManager.Spawn(skeleton, new Vector3(i * 0.4f - 4, field.Height(-2), 0))!).ToList();
+        var units = Enumerable.Range(0, 20).Select(i => SpawnManager.Spawn(skeleton, new Vector3(i * 0.22f - 2.1f, field.Height(3), 0))!).ToList();
 
         Assert.All(units, u => Assert.Same(skeleton, u.Parent));
         Assert.All(units, u => Assert.InRange(u.MovementSpeed, skeleton.MovementSpeed * 0.9, skeleton.MovementSpeed));
