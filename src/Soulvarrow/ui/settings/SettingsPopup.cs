@@ -22,6 +22,8 @@ public static class SettingsPopup
     {
         var canvas = Canvas(scene, "Settings", SortOrder);
         var (root, panel) = Popup(canvas, "Settings Popup", new Vector2(PanelWidth, 1320));
+        // Hidden before the pop animation is attached, so building it plays no open or close sound.
+        root.SetActive(false);
         var popup = root.AddComponent(new Popup { TweenScale = new Vector2(1.06f, 1.06f), TweenTime = 0.12f });
         var view = canvas.AddComponent(new SettingsView { Panel = popup });
 
@@ -46,7 +48,6 @@ public static class SettingsPopup
         SocialButton(panel, SettingsView.InstagramName, SettingsArt.CameraGlyph, 0, view.PressedInstagram);
         SocialButton(panel, SettingsView.TikTokName, SettingsArt.VideoGlyph, 250, view.PressedTikTok);
 
-        root.SetActive(false);
         return view;
     }
 
