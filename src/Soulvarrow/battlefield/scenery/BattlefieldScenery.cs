@@ -21,8 +21,14 @@ public static class BattlefieldScenery
 
     public static readonly Vector3 NecromancerPoint = new(0, -5.4f, 8);
 
+    /// <summary>
+    /// Where the camera's centre is drawn: the battle controls and the grimoire keep the lower half of the
+    /// screen, so the battle is framed in the band above them with the summoning ground at its foot.
+    /// </summary>
+    public static readonly Vector2 ViewCenter = new(UICanvas.Width / 2, 380);
+
     /// <summary>The fan looks down from the top edge of the view across the road.</summary>
-    public static readonly Vector3 FanPoint = new(-2f, 9.6f, 0);
+    public static readonly Vector3 FanPoint = new(-2f, ViewCenter.Y / 100f, 0);
 
     public const float MapDepth = 10;
 
@@ -39,6 +45,7 @@ public static class BattlefieldScenery
 
     private static void BuildCamera(Scene scene, Camera2D camera)
     {
+        camera.ViewCenter = ViewCenter;
         var limit = At(scene, "Camera Limit", LimitPoint);
         scene.CreateNode("Camera").AddComponent(new CameraManager { MainCamera = camera, LimitCamera = limit });
 

@@ -5,9 +5,10 @@ using Quorvath.Platform.UI;
 namespace Quorvath.Platform.Rendering;
 
 /// <summary>
-/// The orthographic camera the world is drawn through. Its node's position is the world point at the
-/// centre of the canvas; <see cref="OrthographicHeight"/> world units span the canvas height, so the
-/// default shows 10.8 x 19.2 units at 100 canvas pixels per unit.
+/// The orthographic camera the world is drawn through. Its node's position is the world point drawn at
+/// <see cref="ViewCenter"/> (the canvas centre unless a screen keeps part of the canvas for its controls);
+/// <see cref="OrthographicHeight"/> world units span the canvas height, so the default shows 10.8 x 19.2
+/// units at 100 canvas pixels per unit.
 /// </summary>
 public sealed class Camera2D : Component
 {
@@ -21,6 +22,9 @@ public sealed class Camera2D : Component
         set => orthographicHeight = float.IsFinite(value) && value > 0 ? value : orthographicHeight;
     }
 
+    /// <summary>Where on the canvas the camera's position is drawn, in canvas pixels.</summary>
+    public Vector2 ViewCenter { get; set; } = UICanvas.Size / 2;
+
     public float OrthographicWidth => OrthographicHeight * UICanvas.Width / UICanvas.Height;
 
     public float PixelsPerUnit => UICanvas.Height / OrthographicHeight;
@@ -28,26 +32,20 @@ public sealed class Camera2D : Component
     public Vector2 Center => new(Node.Position.X, Node.Position.Y);
 
     /// <summary>The world rectangle on screen: (left, bottom) and (right, top).</summary>
-    public (Vector2 Min, Vector2 Max) VisibleWorld
-    {
-        get
-        {
-            var half = new Vector2(OrthographicWidth, OrthographicHeight) / 2;
-            return (Center - half, Center + half);
-        }
-    }
+    public (Vector2 Min, Vector2 Max) VisibleWorld =>
+        (CanvasToWorld(new Vector2(0, UICanvas.Height)), CanvasToWorld(new Vector2(UICanvas.Width, 0)));
 
     /// <summary>A world point (y up) as canvas pixels (origin top-left, y down).</summary>
     public Vector2 WorldToCanvas(Vector2 world)
     {
         var offset = (world - Center) * PixelsPerUnit;
-        return new Vector2(UICanvas.Width / 2 + offset.X, UICanvas.Height / 2 - offset.Y);
+        return new Vector2(ViewCenter.X + offset.X, ViewCenter.Y - offset.Y);
     }
 
     /// <summary>A canvas point (a pointer position) as a world point.</summary>
     public Vector2 CanvasToWorld(Vector2 canvas)
     {
-        var offset = new Vector2(canvas.X - UICanvas.Width / 2, UICanvas.Height / 2 - canvas.Y) / PixelsPerUnit;
+        var offset = new Vector2(canvas.X - ViewCenter.X, ViewCenter.Y - canvas.Y) / PixelsPerUnit;
         return Center + offset;
     }
 

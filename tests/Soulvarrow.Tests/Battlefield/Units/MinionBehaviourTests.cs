@@ -109,7 +109,7 @@ public sealed class MinionBehaviourTests
     {
         await using var field = await UnitField.StartAsync();
         // Behind a standing unit: the ray fan keeps only the first unit of each of its columns awake.
-        var (x, y) = (-1f, field.Height(3));
+        var (x, y) = (-1f, field.Height(1));
         field.Minion(GeneratorType.Zombie, x, y + 0.6f).MovementSpeed = 0;
         var sleeper = field.Minion(GeneratorType.Zombie, x, y);
         sleeper.MovementSpeed = 0;
