@@ -100,7 +100,17 @@ public static class MainScreen
             // Tabs whose screens are not built yet stay out of the menu.
             if (i != BattleTab) tab.SetActive(false);
         }
+        BuildSettingsButton(bar);
         return tabs;
+    }
+
+    // Sits at the far end of the tab bar, where the last tab would be, and opens the settings popup.
+    private static void BuildSettingsButton(SceneNode bar)
+    {
+        var node = Place(bar, "Settings Button", new Vector2(0.9f, 0.5f), new Vector2(0, 4), new Vector2(124, 124));
+        var frame = Image(node, ShellArt.Tab, slices: ShellArt.TabSlices, raycast: true);
+        Image(Place(node, "Icon", Centre, Vector2.Zero, new Vector2(84, 84)), ShellArt.Settings);
+        node.AddComponent(new Button { TargetImage = frame }).OnClick += () => SettingsView.Instance?.Show();
     }
 
     private static (SceneNode Tab, Toggle Toggle, MenuButton Button) BuildTab(SceneNode bar, int index)
