@@ -33,9 +33,14 @@ public sealed class GameProcess : IDisposable
         Start(display, assembly, new Dictionary<string, string>(), args);
 
     /// <param name="environment">Variables set for the game process on top of the test's own.</param>
-    public static GameProcess Start(string display, string assembly, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static GameProcess Start(string display, string assembly, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartIn(NewDataFolder(), display, assembly, environment, args);
+
+    /// <summary>A fresh data folder path; a test may put saves there before the game starts on it.</summary>
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "soulvarrow-window-" + Guid.NewGuid().ToString("N"));
+
+    public static GameProcess StartIn(string dataFolder, string display, string assembly, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "soulvarrow-window-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,

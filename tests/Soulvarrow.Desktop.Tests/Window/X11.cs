@@ -39,6 +39,22 @@ public static class X11
         return text;
     }
 
+    /// <summary>Presses the left button at a point of the window's client area and keeps it down.</summary>
+    public static void MouseDown(string display, long window, int x, int y) =>
+        Run(display, "mousemove", "--window", window.ToString(), x.ToString(), y.ToString(), "mousedown", "1");
+
+    /// <summary>Moves the pointer to a point of the window's client area, with the buttons as they are.</summary>
+    public static void MouseMove(string display, long window, int x, int y) =>
+        Run(display, "mousemove", "--window", window.ToString(), x.ToString(), y.ToString());
+
+    public static void MouseUp(string display) => Run(display, "mouseup", "1");
+
+    private static void Run(string display, params string[] args)
+    {
+        var (code, text) = Xdotool(display, args);
+        if (code != 0) throw new InvalidOperationException($"xdotool failed: {text}");
+    }
+
     /// <summary>A key press on the focused window, by its X key name ("F12").</summary>
     public static void PressKey(string display, string key)
     {
