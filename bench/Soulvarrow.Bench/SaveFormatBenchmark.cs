@@ -1,4 +1,3 @@
-using System.Runtime.Serialization.Formatters.Binary;
 using Quorvath.Tests.Serialization;
 
 namespace Quorvath.Bench;
@@ -19,10 +18,10 @@ internal static class SaveFormatBenchmark
         {
             var mirror = peer.ToMirror(save.Record);
             var ours = save.Write();
-            var theirs = PeerBytes(mirror);
+            var theirs = PeerMirror.PeerWriteMirror(mirror);
 
             var oursWrite = Measure.BestSeconds(() => Repeat(() => save.Write()));
-            var peerWrite = Measure.BestSeconds(() => Repeat(() => PeerBytes(mirror)));
+            var peerWrite = Measure.BestSeconds(() => Repeat(() => PeerMirror.PeerWriteMirror(mirror)));
             var oursRead = Measure.BestSeconds(() => Repeat(() => save.Read(ours)));
             var peerRead = Measure.BestSeconds(() => Repeat(() => peer.PeerReadMirror(theirs)));
 
@@ -33,14 +32,5 @@ internal static class SaveFormatBenchmark
     private static void Repeat(Action body)
     {
         for (var i = 0; i < Repeats; i++) body();
-    }
-
-    private static byte[] PeerBytes(object mirror)
-    {
-        using var stream = new MemoryStream();
-#pragma warning disable SYSLIB0011 // the peer being measured
-        new BinaryFormatter().Serialize(stream, mirror);
-#pragma warning restore SYSLIB0011
-        return stream.ToArray();
     }
 }

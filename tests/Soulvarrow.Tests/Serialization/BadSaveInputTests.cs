@@ -1,7 +1,11 @@
+using System.Collections;
+using Quorvath.Battlefield;
+using Quorvath.Idle;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.Serialization;
+using Quorvath.Progression;
 using Xunit;
-using static Quorvath.Tests.Serialization.Records;
+using static Quorvath.Tests.Serialization.StandInRecords;
 
 namespace Quorvath.Tests.Serialization;
 
@@ -112,14 +116,19 @@ public sealed class BadSaveInputTests
     [Fact]
     public void Cycles_are_refused_on_reading()
     {
-        var loopingGenerator = new ZombieGenerator();
-        loopingGenerator.Parent = loopingGenerator;
+        // No generator can be its own parent in the game, but a file can say so: the peer writes one.
+        var peer = new PeerMirror(SampleRecords.SaveNames);
+        var idleMirror = peer.ToMirror(new IdleSaveFile { Generators = [new ZombieGenerator(null)] });
+        var zombieMirror = ((IList)PeerMirror.Field(idleMirror, nameof(IdleSaveFile.Generators))!)[0]!;
+        var soundFile = PeerMirror.PeerWriteMirror(idleMirror);
+        PeerMirror.SetField(zombieMirror, "<Parent>k__BackingField", zombieMirror);
         var loopingJson = new JsonArrayNode();
         loopingJson.Items.Add(loopingJson);
 
-        var generatorFile = Write(IdleSaveFile.Layout, new IdleSaveFile { Generators = [loopingGenerator] });
+        var generatorFile = PeerMirror.PeerWriteMirror(idleMirror);
         var jsonFile = Write(ResearchModifier.Layout, new ResearchModifier { upgradeCost = loopingJson });
 
+        Assert.IsType<ZombieGenerator>(SaveRecordFile.FromBytes(IdleSaveFile.Layout, soundFile).Generators![0]);
         Assert.Throws<SaveFormatException>(() => SaveRecordFile.FromBytes(IdleSaveFile.Layout, generatorFile));
         Assert.Throws<SaveFormatException>(() => SaveRecordFile.FromBytes(ResearchModifier.Layout, jsonFile));
     }

@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Runtime.Serialization;
+using Quorvath.Battlefield;
 using Quorvath.Foundation;
+using Quorvath.Idle;
 using Quorvath.Platform.Serialization;
 using Xunit;
-using static Quorvath.Tests.Serialization.Records;
 
 namespace Quorvath.Tests.Serialization;
 
@@ -47,8 +49,11 @@ public sealed class PeerInteropTests
         Assert.Same(soft, PeerMirror.Field(mirror, "AscensionCurrencyBank"));
         Assert.Equal(42.0, PeerMirror.Field(soft, "<Value>k__BackingField"));
         Assert.Equal(idle.QuitTime, PeerMirror.Field(mirror, "QuitTime"));
-        var wraith = ((System.Collections.IList)PeerMirror.Field(mirror, "Generators")!)[3]!;
+        var generators = (IList)PeerMirror.Field(mirror, "Generators")!;
+        Assert.Same(generators[0], PeerMirror.Field(generators[2]!, "<Parent>k__BackingField"));
+        var wraith = generators[3]!;
         Assert.Equal("Quorvath.Idle.WraithGenerator", wraith.GetType().FullName);
+        Assert.Equal(2600.0, PeerMirror.Field(wraith, "baseDamage"));
         Assert.Equal(12, PeerMirror.Field(wraith, "<Tier>k__BackingField"));
         Assert.Equal(true, PeerMirror.Field(wraith, "<Locked>k__BackingField"));
     }

@@ -30,11 +30,14 @@ public sealed class PeerMirror
         module = assembly.DefineDynamicModule("Mirrors");
     }
 
-    public byte[] PeerWrite(object record)
+    public byte[] PeerWrite(object record) => PeerWriteMirror(ToMirror(record));
+
+    /// <summary>The peer's file of mirror objects as given, for graphs our classes cannot build.</summary>
+    public static byte[] PeerWriteMirror(object mirror)
     {
         using var stream = new MemoryStream();
 #pragma warning disable SYSLIB0011 // the peer under test
-        new BinaryFormatter().Serialize(stream, ToMirror(record));
+        new BinaryFormatter().Serialize(stream, mirror);
 #pragma warning restore SYSLIB0011
         return stream.ToArray();
     }
@@ -55,11 +58,16 @@ public sealed class PeerMirror
 
     public object FromMirror(object mirror) => Copy(mirror, OriginalOf, new Dictionary<object, object>(ReferenceEqualityComparer.Instance))!;
 
-    /// <summary>A mirror field's value, for checks that read what the peer actually holds.</summary>
-    public static object? Field(object mirror, string name)
+    /// <summary>A field's value by the name it is saved under, on a mirror (what the peer holds) or on a record.</summary>
+    public static object? Field(object target, string name) => FieldNamed(target, name).GetValue(target);
+
+    /// <summary>Sets a mirror's field, to give the peer a graph to write.</summary>
+    public static void SetField(object mirror, string name, object? value) => FieldNamed(mirror, name).SetValue(mirror, value);
+
+    private static FieldInfo FieldNamed(object target, string name)
     {
-        for (var type = mirror.GetType(); type != null; type = type.BaseType)
-            if (type.GetField(name, DeclaredFields) is { } field) return field.GetValue(mirror);
+        for (var type = target.GetType(); type != null; type = type.BaseType)
+            if (type.GetField(name, DeclaredFields) is { } field) return field;
         throw new KeyNotFoundException(name);
     }
 

@@ -1,15 +1,18 @@
+using Quorvath.Battlefield;
 using Quorvath.Foundation;
+using Quorvath.Idle;
+using Quorvath.Platform.Engine;
 using Quorvath.Platform.Json;
-using Quorvath.Platform.Serialization;
-using static Quorvath.Tests.Serialization.Records;
+using Quorvath.Platform.RemoteConfig;
+using Quorvath.Progression;
+using static Quorvath.Tests.Serialization.StandInRecords;
 
 namespace Quorvath.Tests.Serialization;
 
 /// <summary>Every save record with the content a game in progress has, plus the save names the peer mirrors use.</summary>
 public static class SampleRecords
 {
-    private static readonly DateTime Quit = new(2026, 3, 14, 21, 30, 5, 123, DateTimeKind.Local);
-
+    // Written by hand rather than read from the layouts, so a layout that drifts from the names players' files carry fails.
     public static readonly IReadOnlyDictionary<Type, string> SaveNames = new Dictionary<Type, string>
     {
         [typeof(GeneratorType)] = "Quorvath.Idle.GeneratorType",
@@ -54,6 +57,22 @@ public static class SampleRecords
         [typeof(JsonNullNode)] = "Quorvath.Platform.Json.JsonNullNode",
     };
 
+    // The generators keep copies of this document's values in the save; the bonus list holds every JSON node kind.
+    private const string MinionValues = """
+        {
+          "bonusTiers": [10, 25, 50, 100],
+          "bonusModifiers": [1.1, {"tier": 25, "multiplier": 2.5, "label": "x2 \"dmg\""}, true, null, [1, [2]], -0.75],
+          "zombie": {"buyCost": 10, "spawnTime": 3, "movementSpeed": 75, "upgradeCost": {"base": 10, "growth": 1.05},
+                     "health": {"base": 4, "growth": 1.01}, "damage": {"base": 1, "growth": 1.01}, "hitSpeed": {"base": 1, "growth": 0}},
+          "skeleton": {"buyCost": 150, "spawnTime": 3.5, "movementSpeed": 90, "upgradeCost": {"base": 150, "growth": 1.05},
+                       "health": {"base": 6, "growth": 1.01}, "damage": {"base": 2.5, "growth": 1.01}, "hitSpeed": {"base": 1.2, "growth": 0}},
+          "gravewolf": {"buyCost": 1200, "spawnTime": 4, "movementSpeed": 140, "upgradeCost": {"base": 1200, "growth": 1.05},
+                        "health": {"base": 10, "growth": 1.01}, "damage": {"base": 6, "growth": 1.01}, "hitSpeed": {"base": 2, "growth": 0}},
+          "wraith": {"buyCost": 180000000, "spawnTime": 6, "movementSpeed": 110, "upgradeCost": {"base": 180000000, "growth": 1.05},
+                     "health": {"base": 500, "growth": 1.01}, "damage": {"base": 2600, "growth": 1.01}, "hitSpeed": {"base": 1.5, "growth": 0}}
+        }
+        """;
+
     public static IEnumerable<SaveCase> All() =>
     [
         SaveCase.Of("idle", IdleSaveFile.Layout, Idle()),
@@ -82,23 +101,26 @@ public static class SampleRecords
 
     public static JsonArrayNode Json(string text) => (JsonArrayNode)JsonTreeNode.Parse(text);
 
+    /// <summary>
+    /// The economy's record as the game builds it: generators bought and initialized from the minion document (one
+    /// bought under another), multipliers started on the device clock, and one balance object held under two names.
+    /// </summary>
     public static IdleSaveFile Idle()
     {
-        var bank = new Currency { Value = 42 };
-        var sharedTiers = Json("[10, 25, 50, 100]");
-        var generators = new List<IGenerator?>();
-        var tier = 1;
-        foreach (var generator in new Generator[] { new ZombieGenerator(), new SkeletonGenerator(), new GraveWolfGenerator(), new WraithGenerator() })
+        var zombie = new ZombieGenerator(null);
+        Generator[] generators = [zombie, new SkeletonGenerator(null), new GraveWolfGenerator(zombie), new WraithGenerator(null)];
+        WithMinionValues(() =>
         {
-            generator.Numbers = [1.5 * tier, 1.07, 10 * tier, 1.08, 1.2, 0.98, 15 * tier, 1.15, 100 * tier, 0.6, 2.5];
-            generator.BonusModifiers = Json($$"""[{"tier": 10, "multiplier": 2}, {"tier": 25, "multiplier": {{tier}}.5, "label": "x2 \"dmg\""}, true, null, [1, [2]]]""");
-            generator.BonusTiers = sharedTiers;
-            generator.Locked = tier == 4;
-            generator.Ticks = 0.25 * tier;
-            generator.Tier = tier * 3;
-            generators.Add(generator);
-            tier++;
+            foreach (var generator in generators) generator.Initialize();
+        });
+        for (var i = 0; i < generators.Length; i++)
+        {
+            generators[i].Tier = (i + 1) * 3;
+            generators[i].Ticks = 0.25 * (i + 1);
         }
+        generators[^1].Locked = true;
+
+        var bank = new Currency { Value = 42 };
         return new IdleSaveFile
         {
             AscensionCurrency = new Currency { Value = 7 },
@@ -106,18 +128,18 @@ public static class SampleRecords
             AverageNetherIncome = 1234.5678,
             AverageNetherIncomeReset = true,
             BoostsInventory = new BoostsInventory { Income = 2, Rate = 0, Strength = 5 },
-            Generators = generators,
+            Generators = [.. generators],
             IncomeModifiers =
             [
-                new IncomeModifier { Modifier = 2, Duration = 600, PauseDuration = 12.5, StartTime = Quit.AddMinutes(-3), Type = IncomeBoostType.Income },
-                new IncomeModifier { Modifier = 1.5, Duration = 30, StartTime = Quit, Type = IncomeBoostType.Strength },
+                new IncomeModifier(2, 600, IncomeBoostType.Charge) { PauseDuration = 12.5 },
+                new IncomeModifier(1.5, 30, IncomeBoostType.Charge),
             ],
             OfflineDuration = 3600,
             OfflineIncome = 9.5e12,
             OfflineSouls = 3,
             PremiumCurrency = new Currency { Value = 250 },
             PrestigeLevel = 4,
-            QuitTime = Quit,
+            QuitTime = EconomyClock.Now,
             SoftCurrency = bank,
         };
     }
@@ -128,10 +150,11 @@ public static class SampleRecords
         NecromancerLevel = 18,
     };
 
+    /// <summary>Research lines that share one price list, as lines read from one document entry do.</summary>
     public static ResearchSaveFile Research()
     {
         var costs = Json("[5, 10, 20, 40]");
-        ResearchModifier Line(string key, int tier) => new() { key = key, tier = tier, tierMax = 10, modifier = 0.05 * tier, upgradeCost = costs };
+        ResearchModifier Line(string key, int tier) => new(tier, 10, 0.05 * tier, costs, key);
         return new ResearchSaveFile
         {
             BloodRage = Line("blood_rage", 1), CursedUndeath = Line("cursed_undeath", 0), HandOfGashan = Line("hand_of_gashan", 2),
@@ -167,4 +190,29 @@ public static class SampleRecords
         ExcludedStaffs = [0, 1, 2, 3, 4],
         ExcludedOffHands = [7],
     };
+
+    /// <summary>
+    /// Runs <paramref name="body"/> with the minion document as the live-ops document, served from a kept copy as on a
+    /// start without the service (nothing is fetched); whatever service the caller had is put back afterwards.
+    /// </summary>
+    private static void WithMinionValues(Action body)
+    {
+        var folder = Directory.CreateTempSubdirectory("soulvarrow-samples-");
+        var keptDocument = Path.Combine(folder.FullName, "last-good.json");
+        var previous = RemoteConfigService.Instance;
+        try
+        {
+            var entries = new Dictionary<string, string> { [Generator.MinionValuesKey] = MinionValues };
+            new RemoteConfigCache(keptDocument).Save(new RemoteConfigDocument(RemoteConfigService.DefaultEnvironment, null, entries));
+            using var service = new RemoteConfigService(
+                new RemoteConfigOptions { BaseAddress = new Uri("http://127.0.0.1/"), CacheFilePath = keptDocument }, new MainThreadQueue());
+            RemoteConfigService.Instance = service;
+            body();
+        }
+        finally
+        {
+            RemoteConfigService.Instance = previous;
+            folder.Delete(recursive: true);
+        }
+    }
 }

@@ -1,7 +1,8 @@
+using Quorvath.Battlefield;
 using Quorvath.Platform.Logging;
 using Quorvath.Platform.Serialization;
 using Xunit;
-using static Quorvath.Tests.Serialization.Records;
+using static Quorvath.Tests.Serialization.StandInRecords;
 
 namespace Quorvath.Tests.Serialization;
 

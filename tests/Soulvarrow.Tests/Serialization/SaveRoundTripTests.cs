@@ -1,8 +1,10 @@
 using System.Text;
+using Quorvath.Idle;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.Serialization;
+using Quorvath.Progression;
 using Xunit;
-using static Quorvath.Tests.Serialization.Records;
+using static Quorvath.Tests.Serialization.StandInRecords;
 
 namespace Quorvath.Tests.Serialization;
 
@@ -35,15 +37,27 @@ public sealed class SaveRoundTripTests
         Assert.Equal(DateTimeKind.Local, read.QuitTime.Kind);
         Assert.Equal([typeof(ZombieGenerator), typeof(SkeletonGenerator), typeof(GraveWolfGenerator), typeof(WraithGenerator)],
             read.Generators!.Select(g => g!.GetType()));
-        var wraith = (Generator)read.Generators![3]!;
-        Assert.True(wraith.Locked);
+        var (zombie, graveWolf, wraith) = ((Generator)read.Generators![0]!, (Generator)read.Generators[2]!, (Generator)read.Generators[3]!);
+        Assert.Same(zombie, graveWolf.Parent);
         Assert.Null(wraith.Parent);
+        Assert.True(wraith.Locked);
         Assert.Equal(12, wraith.Tier);
-        Assert.Equal(((Generator)original.Generators![3]!).Numbers, wraith.Numbers);
-        Assert.Equal(((Generator)original.Generators[1]!).BonusModifiers!.ToString(), ((Generator)read.Generators[1]!).BonusModifiers!.ToString());
-        Assert.Same(((Generator)read.Generators[0]!).BonusTiers, wraith.BonusTiers);
-        Assert.Equal(IncomeBoostType.Strength, read.IncomeModifiers![1]!.Type);
-        Assert.Equal(12.5, read.IncomeModifiers[0]!.PauseDuration);
+        Assert.Equal(1.0, wraith.Ticks);
+        // The copies of the minion document that initializing took, under the names they are saved with.
+        Assert.Equal((2600.0, 180000000.0, 6.0), (PeerMirror.Field(wraith, "baseDamage"), PeerMirror.Field(wraith, "buyCost"), PeerMirror.Field(wraith, "spawnTime")));
+        Assert.Equal(PeerMirror.Field(original.Generators![1]!, "bonusModifiers")!.ToString(), PeerMirror.Field(read.Generators[1]!, "bonusModifiers")!.ToString());
+        Assert.Equal(original.IncomeModifiers![0]!.StartTime, read.IncomeModifiers![0]!.StartTime);
+        Assert.Equal((2.0, 600.0, 12.5), (read.IncomeModifiers[0]!.Modifier, read.IncomeModifiers[0]!.Duration, read.IncomeModifiers[0]!.PauseDuration));
+        Assert.Equal((1.5, 30.0, 0.0), (read.IncomeModifiers[1]!.Modifier, read.IncomeModifiers[1]!.Duration, read.IncomeModifiers[1]!.PauseDuration));
+    }
+
+    [Fact]
+    public void Research_lines_keep_sharing_one_price_list()
+    {
+        var read = SaveRecordFile.FromBytes(ResearchSaveFile.Layout, SaveRecordFile.ToBytes(ResearchSaveFile.Layout, SampleRecords.Research()));
+
+        Assert.Same(read.BloodRage!.upgradeCost, read.WalkSpeed![GeneratorType.Zombie]!.upgradeCost);
+        Assert.Equal((5, "reliquary", 40.0), (read.Reliquary!.Tier, read.Reliquary.Key, read.ImbuedDeath!.UpgradeCost));
     }
 
     [Fact]
@@ -116,7 +130,13 @@ public sealed class SaveRoundTripTests
         Assert.Equal(0, target.Length);
     }
 
-    private sealed class UnsavedGenerator : Generator { }
+    // A generator class the save knows no layout for.
+    private sealed class UnsavedGenerator() : Generator(null)
+    {
+        public override GeneratorType Type => GeneratorType.Zombie;
+
+        public override string JSON_KEY => "zombie";
+    }
 
     // BinaryLibrary records: tag 12, an id, then the length-prefixed name (all names here are shorter than 128 bytes).
     private static List<string> LibraryRecords(byte[] payload)
