@@ -8,6 +8,7 @@ public static class DesktopCommandLine
     public const string LiveOpsUrlVariable = "SOULVARROW_LIVEOPS_URL";
 
     private const int MaximumWindowSide = 16384;
+    private const double MaximumClockOffsetHours = 24 * 366;
 
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
@@ -20,6 +21,7 @@ public static class DesktopCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the screen to this PNG file once." };
         var screenshotAfter = new Option<double>("--screenshot-after") { Description = "Seconds after start at which --screenshot is taken.", DefaultValueFactory = _ => 1 };
         var exitAfterScreenshot = new Option<bool>("--exit-after-screenshot") { Description = "Quit once the screenshot is written." };
+        var clockOffset = new Option<double>("--clock-offset") { Description = "Developer option: hours to move the device clock by (time away, deals)." };
 
         width.Validators.Add(r => CheckSide(r, r.GetValueOrDefault<int>()));
         height.Validators.Add(r => CheckSide(r, r.GetValueOrDefault<int>()));
@@ -27,6 +29,12 @@ public static class DesktopCommandLine
         {
             var v = r.GetValueOrDefault<double>();
             if (!double.IsFinite(v) || v < 0) r.AddError("--screenshot-after must be zero or more seconds.");
+        });
+        clockOffset.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<double>();
+            if (!double.IsFinite(v) || Math.Abs(v) > MaximumClockOffsetHours)
+                r.AddError($"--clock-offset must be between -{MaximumClockOffsetHours} and {MaximumClockOffsetHours} hours.");
         });
         liveOpsUrl.Validators.Add(r =>
         {
@@ -37,7 +45,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Soulvarrow: raise the dead, climb the road.")
         {
-            dataDir, liveOpsUrl, width, height, fullScreen, font, screenshot, screenshotAfter, exitAfterScreenshot,
+            dataDir, liveOpsUrl, width, height, fullScreen, font, screenshot, screenshotAfter, exitAfterScreenshot, clockOffset,
         };
         root.SetAction(parsed =>
         {
@@ -59,6 +67,7 @@ public static class DesktopCommandLine
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ScreenshotAfterSeconds = parsed.GetValue(screenshotAfter),
                 ExitAfterScreenshot = parsed.GetValue(exitAfterScreenshot),
+                ClockOffsetHours = parsed.GetValue(clockOffset),
             });
         });
         return root;

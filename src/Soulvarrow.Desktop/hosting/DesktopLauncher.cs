@@ -24,7 +24,7 @@ public static class DesktopLauncher
         {
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
             using var game = new DesktopGame(options, data);
-            var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = game.HostPlatform });
+            var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = game.HostPlatform, Clock = ClockFor(options) });
             boot(runtime, options);
             game.Run(runtime);
             GameLog.Info("[Desktop] The game has ended.");
@@ -39,5 +39,12 @@ public static class DesktopLauncher
         {
             GameLog.UseLogger(NullLogger.Instance);
         }
+    }
+
+    private static IDeviceClock ClockFor(DesktopOptions options)
+    {
+        if (options.ClockOffsetHours == 0) return new SystemDeviceClock();
+        GameLog.Warning($"[Desktop] The device clock is moved by {options.ClockOffsetHours} hours.");
+        return new ShiftedDeviceClock(TimeSpan.FromHours(options.ClockOffsetHours));
     }
 }

@@ -27,4 +27,7 @@ public sealed record DesktopOptions
     public double ScreenshotAfterSeconds { get; init; } = 1;
 
     public bool ExitAfterScreenshot { get; init; }
+
+    /// <summary>Hours the device clock is moved by; a developer's option, 0 in play.</summary>
+    public double ClockOffsetHours { get; init; }
 }

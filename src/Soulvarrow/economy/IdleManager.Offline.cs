@@ -71,6 +71,7 @@ public sealed partial class IdleManager
         CameraManager.Restart();
         WaveManager.Restart(1);
         SpawnManager.Restart();
+        ParticleManager.Restart();
         manager.offlineDuration = 0;
         manager.offlineIncome = 0;
         manager.offlineSouls = 0;
@@ -90,6 +91,7 @@ public sealed partial class IdleManager
         SpawnManager.Restart();
         ResearchManager.Restart();
         CameraManager.Restart();
+        ParticleManager.Restart();
         manager.rateModifiers.Clear();
         manager.strengthModifiers.Clear();
         manager.incomeModifiers.Clear();

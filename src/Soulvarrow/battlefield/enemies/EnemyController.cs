@@ -114,6 +114,7 @@ public sealed class EnemyController : Component, IWaveEnemy
         if (!Invincible) Health -= damage;
         if (damagedCooldown > 0) return;
         view?.HitFlash.Flash();
+        ParticleManager.HitSpark(Node.Position, Node.LossyScale.Y);
         if (DamagedShake != Vector3.Zero) shakeRemaining = DamagedCooldown;
         damagedCooldown = DamagedCooldown;
     }
@@ -309,6 +310,7 @@ public sealed class EnemyController : Component, IWaveEnemy
         dying = true;
         deathTimer = DeathDelay;
         view?.DeathFade.Play();
+        ParticleManager.DeathPuff(Node.Position, Node.LossyScale.Y);
     }
 
     private void Appear()

@@ -125,6 +125,7 @@ public sealed class MinionController : Component
     {
         HealthLost += damage;
         view?.HitFlash.Flash();
+        ParticleManager.HitSpark(Node.Position, Node.LossyScale.Y);
     }
 
     /// <summary>Makes that enemy the target (obstacles that hold units in their zone call this).</summary>
@@ -409,6 +410,7 @@ public sealed class MinionController : Component
         deathTimer = DeathDelay;
         SetRangeActive(false);
         view?.DeathFade.Play();
+        ParticleManager.DeathPuff(Node.Position, Node.LossyScale.Y);
     }
 
     // The second body view, the shadow and the animator run only while the unit is visibly active.

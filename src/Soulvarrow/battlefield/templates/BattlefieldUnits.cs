@@ -29,7 +29,7 @@ public static class BattlefieldUnits
 
         var minions = Container(scene, UnitContainers.MinionsTag);
         var enemies = Container(scene, UnitContainers.EnemiesTag);
-        Container(scene, UnitContainers.EffectsTag);
+        Container(scene, UnitContainers.EffectsTag).AddComponent<ParticleManager>();
 
         var summoning = scene.CreateNode("Summoning");
         var spawnManager = new SpawnManager

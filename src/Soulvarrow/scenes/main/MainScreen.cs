@@ -52,6 +52,7 @@ public static class MainScreen
         var tabs = BuildMenu(safe, gui, contentRect, grimoirePage);
         GrimoireScreen.Build(grimoirePage, popups, tabs[BattleTab]);
         BuildCurrencyBar(safe, gui);
+        Quorvath.Rewards.RewardPopups.Build(popups, gui);
         AdoptBattleControls(scene, battleArea);
     }
 
