@@ -25,6 +25,7 @@ public sealed class TweenController : Component
     private float horizontalOffset;
     private float horizontalDirection = 1;
     private bool started;
+    private UIRect? rect;
 
     /// <summary>Flight time, seconds of game time.</summary>
     public float Duration { get; set; } = 1f;
@@ -72,8 +73,8 @@ public sealed class TweenController : Component
     /// <summary>Where the reward is on the canvas, pixels from the top-left, y down.</summary>
     public Vector2 CanvasPosition
     {
-        get => FromAnchored(UIRect.Of(Node).AnchoredPosition);
-        set => UIRect.Of(Node).AnchoredPosition = ToAnchored(value);
+        get => FromAnchored(Rect.AnchoredPosition);
+        set => Rect.AnchoredPosition = ToAnchored(value);
     }
 
     /// <summary>Pays the credit now unless already paid; the flight itself goes on.</summary>
@@ -84,13 +85,15 @@ public sealed class TweenController : Component
         Credit.Pay();
     }
 
+    // Kept once found, so the last position can still be read after the reward has gone.
+    private UIRect Rect => rect ??= UIRect.Of(Node);
+
     protected internal override void Awake()
     {
-        var rect = UIRect.Of(Node);
         // Positions are canvas points: anchored at the canvas' top-left corner.
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(0, 1);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
+        Rect.AnchorMin = new Vector2(0, 1);
+        Rect.AnchorMax = new Vector2(0, 1);
+        Rect.Pivot = new Vector2(0.5f, 0.5f);
     }
 
     protected internal override void Start()
