@@ -24,7 +24,7 @@ public static class RewardPopups
 
     public static WelcomeBackView BuildWelcomeBack(SceneNode popups, GUIManager gui)
     {
-        var (root, panel) = Popup(popups, "Welcome Back Popup", new Vector2(900, 1180));
+        var (root, panel) = Popup(popups, "Welcome Back Popup", new Vector2(900, 1124));
         root.SetActive(false);
 
         Label(Place(panel, "Title", Top, new Vector2(0, -92), new Vector2(760, 96)), "Welcome Back", 68, Ember, bold: true);
@@ -39,7 +39,7 @@ public static class RewardPopups
         var claim = Button(panel, "Claim Button", "Claim", Top, new Vector2(0, -950), new Vector2(560, 116));
         var bonusText = CaptionOf(bonus, 40);
         var premiumText = CaptionOf(premium, 40);
-        var notice = Label(Place(panel, "Notice", Top, new Vector2(0, -1070), new Vector2(800, 60)), "", 32, Warning);
+        var notice = Label(Place(panel, "Notice", Top, new Vector2(0, -1056), new Vector2(800, 56)), "", 32, Warning);
 
         var view = root.AddComponent(new WelcomeBackView
         {
