@@ -16,7 +16,7 @@ namespace Quorvath.Battlefield;
 /// </summary>
 public sealed class TweenController : Component
 {
-    private float startTime;
+    private double startTime;
     private Vector2 startPos;
     private Vector2 startScale;
     private Vector2 firstSquash;
@@ -104,7 +104,7 @@ public sealed class TweenController : Component
             Scene.Destroy(Node);
             return;
         }
-        startTime = (float)Time.RealtimeSinceStartup;
+        startTime = Time.RealtimeSinceStartup;
         startPos = CanvasPosition;
         startScale = Node.LocalScale;
         firstSquash = startScale * InitialDeformation;
