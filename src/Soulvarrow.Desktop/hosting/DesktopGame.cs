@@ -158,7 +158,7 @@ public sealed class DesktopGame : Game
         if (runtime == null || renderer == null) return;
         renderer.Draw(runtime.Scene, Letterbox);
         var metrics = GraphicsDevice.Metrics;
-        LastFrameStats = new FrameStats(metrics.DrawCount, metrics.SpriteCount, metrics.TextureCount);
+        LastFrameStats = new FrameStats(metrics.DrawCount, metrics.SpriteCount, metrics.TextureCount, renderer.LastWorldDrawCalls);
 
         if (!firstFrameDrawn)
         {
@@ -218,7 +218,7 @@ public sealed class DesktopGame : Game
         {
             ScreenshotWriter.Save(GraphicsDevice, path);
             GameLog.Info(string.Create(CultureInfo.InvariantCulture,
-                $"[Desktop] Screenshot saved to {path}; frame {runtime!.Time.FrameCount} at {sinceWindowOpened.Elapsed.TotalSeconds:0.00} s took {LastFrameStats.DrawCalls} draw calls for {LastFrameStats.Sprites} sprites."));
+                $"[Desktop] Screenshot saved to {path}; frame {runtime!.Time.FrameCount} at {sinceWindowOpened.Elapsed.TotalSeconds:0.00} s took {LastFrameStats.DrawCalls} draw calls for {LastFrameStats.Sprites} sprites, {LastFrameStats.WorldDrawCalls} of the calls for the world."));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -32,6 +32,9 @@ public sealed class FrameRenderer : IDisposable
         canvas = new CanvasPass(device, atlas, text);
     }
 
+    /// <summary>Draw calls the world's sprites and texts took in the last frame, apart from the background and the UI.</summary>
+    public long LastWorldDrawCalls { get; private set; }
+
     public void Draw(Scene scene, Letterbox box)
     {
         var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
@@ -46,7 +49,9 @@ public sealed class FrameRenderer : IDisposable
         batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)UICanvas.Width, (int)UICanvas.Height), atlas.White.Bounds, CanvasBackground.ToPremultiplied());
         batch.End();
 
+        var before = device.Metrics.DrawCount;
         world.Draw(batch, scene, transform);
+        LastWorldDrawCalls = device.Metrics.DrawCount - before;
         canvas.Draw(batch, scene, transform, box);
         text.EndFrame();
         device.Viewport = full;

@@ -4,15 +4,25 @@ using Quorvath.Desktop.Text;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
 using Quorvath.Platform.UI;
+using CanvasBounds = System.Drawing.RectangleF;
 using NumVector2 = System.Numerics.Vector2;
 
 namespace Quorvath.Desktop.Rendering;
 
-/// <summary>Draws the scene's sprites and world texts through its camera, one sprite batch per sorting layer.</summary>
+/// <summary>
+/// Draws the scene's sprites and world texts through its camera in one sprite batch. The draw list (layer, then
+/// depth) is regrouped by atlas page where no overlap forbids it, so a crowd drawn from several pages costs a
+/// handful of draw calls instead of one per page change.
+/// </summary>
 public sealed class WorldPass
 {
+    // Every world text shares one key: the text drawer picks its own glyph textures.
+    private static readonly object TextTexture = new();
+
     private readonly SpriteAtlas atlas;
     private readonly TextDrawer text;
+    private readonly TextureGrouping<PlannedDraw> grouping = new();
+    private readonly List<PlannedDraw> ordered = new();
 
     public WorldPass(SpriteAtlas atlas, TextDrawer text)
     {
@@ -20,35 +30,46 @@ public sealed class WorldPass
         this.text = text;
     }
 
+    /// <summary>Texture groups in the last frame drawn, each one batch flush.</summary>
+    public int LastGroupCount { get; private set; }
+
     public void Draw(SpriteBatch batch, Scene scene, Matrix canvasTransform)
     {
         var world = scene.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
+        LastGroupCount = 0;
         if (world == null || camera == null) return;
 
-        int? layer = null;
+        grouping.Clear();
         foreach (var drawable in world.DrawOrder())
         {
-            if (layer != drawable.SortingLayer)
-            {
-                if (layer != null) batch.End();
-                batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, canvasTransform);
-                layer = drawable.SortingLayer;
-            }
             switch (drawable)
             {
                 case SpriteRenderer sprite:
-                    DrawSprite(batch, camera, sprite);
+                    PlanSprite(camera, sprite);
                     break;
                 case TextRenderer label:
-                    DrawText(batch, camera, label);
+                    PlanText(camera, label);
                     break;
             }
         }
-        if (layer != null) batch.End();
+        grouping.CopyTo(ordered);
+        LastGroupCount = grouping.GroupCount;
+        if (ordered.Count == 0) return;
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, canvasTransform);
+        foreach (var draw in ordered)
+        {
+            if (draw.Page != null)
+                batch.Draw(draw.Page, draw.At, draw.Source, draw.Color, draw.Rotation, draw.Origin, draw.Scale, draw.Effects, 0f);
+            else if (draw.Drawable is TextRenderer label)
+                text.Draw(batch, label.Text, draw.PixelSize, label.Bold, draw.Wrap, label.Color, label.Alignment, new NumVector2(draw.At.X, draw.At.Y), draw.Rotation);
+        }
+        batch.End();
+        ordered.Clear();
     }
 
-    private void DrawSprite(SpriteBatch batch, Camera2D camera, SpriteRenderer sprite)
+    private void PlanSprite(Camera2D camera, SpriteRenderer sprite)
     {
         if (sprite.Color.A == 0 || !atlas.TryGet(sprite.Sprite, out var region)) return;
         var node = sprite.Node;
@@ -56,7 +77,9 @@ public sealed class WorldPass
         var pixels = worldSize * node.LossyScale * camera.PixelsPerUnit;
         if (pixels.X == 0 || pixels.Y == 0) return;
         var at = camera.WorldToCanvas(new NumVector2(node.Position.X, node.Position.Y));
-        if (!OnCanvas(at, pixels.Length())) return;
+        // Whatever the pivot and turn, the sprite stays within its diagonal of the pivot.
+        var reach = pixels.Length();
+        if (!OnCanvas(at, reach)) return;
 
         var flipX = sprite.FlipX ^ (pixels.X < 0);
         var flipY = pixels.Y < 0;
@@ -65,11 +88,11 @@ public sealed class WorldPass
         if (flipY) origin.Y = region.Height - origin.Y;
         var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
         var scale = new Vector2(Math.Abs(pixels.X) / region.Width, Math.Abs(pixels.Y) / region.Height);
-        batch.Draw(region.Page, new Vector2(at.X, at.Y), region.Bounds, sprite.Color.ToPremultiplied(),
-            -MathHelper.ToRadians(node.Rotation), origin, scale, effects, 0f);
+        grouping.Add(region.Page, Around(at, reach), new PlannedDraw(sprite, region.Page, new Vector2(at.X, at.Y), region.Bounds,
+            sprite.Color.ToPremultiplied(), -MathHelper.ToRadians(node.Rotation), origin, scale, effects, 0, null));
     }
 
-    private void DrawText(SpriteBatch batch, Camera2D camera, TextRenderer label)
+    private void PlanText(Camera2D camera, TextRenderer label)
     {
         if (string.IsNullOrEmpty(label.Text) || label.Color.A == 0) return;
         var node = label.Node;
@@ -79,13 +102,31 @@ public sealed class WorldPass
         float? wrap = label.MaxWidth > 0 ? label.MaxWidth * scale : null;
         var at = camera.WorldToCanvas(new NumVector2(node.Position.X, node.Position.Y));
         var size = text.Measure(label.Text, pixelSize, label.Bold, wrap, label.Color);
-        if (!OnCanvas(at, size.Length())) return;
+        var reach = size.Length();
+        if (!OnCanvas(at, reach)) return;
         var rotation = -MathHelper.ToRadians(node.Rotation);
         // Vertically centred on the node: the block's top sits half its height above, turned with the text.
-        var up = new NumVector2(MathF.Sin(rotation), -MathF.Cos(rotation)) * (size.Y / 2);
-        text.Draw(batch, label.Text, pixelSize, label.Bold, wrap, label.Color, label.Alignment, at + up, rotation);
+        var top = at + new NumVector2(MathF.Sin(rotation), -MathF.Cos(rotation)) * (size.Y / 2);
+        grouping.Add(TextTexture, Around(at, reach), new PlannedDraw(label, null, new Vector2(top.X, top.Y), default,
+            default, rotation, default, default, SpriteEffects.None, pixelSize, wrap));
     }
+
+    private static CanvasBounds Around(NumVector2 centre, float reach) => new(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach);
 
     private static bool OnCanvas(NumVector2 centre, float radius) =>
         centre.X + radius >= 0 && centre.X - radius <= UICanvas.Width && centre.Y + radius >= 0 && centre.Y - radius <= UICanvas.Height;
+
+    /// <summary>One sprite or text of the frame, measured and placed, waiting for its turn in its texture group.</summary>
+    private readonly record struct PlannedDraw(
+        WorldDrawable Drawable,
+        Texture2D? Page,
+        Vector2 At,
+        Rectangle Source,
+        Color Color,
+        float Rotation,
+        Vector2 Origin,
+        Vector2 Scale,
+        SpriteEffects Effects,
+        float PixelSize,
+        float? Wrap);
 }
