@@ -32,10 +32,11 @@ internal static class Simulation
                 ConfigureLogging = logging => logging.SetMinimumLevel(LogLevel.Warning),
             });
 
-            var clock = new ManualDeviceClock(DateTime.UtcNow);
+            // The run ends now on the device clock, so a kept save opens with no time away and none in the future.
+            var clock = new ManualDeviceClock(DateTime.UtcNow - TimeSpan.FromHours(options.Hours));
             var runtime = new GameRuntime(new RuntimeServices
             {
-                Data = new DataFolder(Path.Combine(work, "data")),
+                Data = new DataFolder(options.KeepDataDirectory ?? Path.Combine(work, "data")),
                 Clock = clock,
                 Random = new SeededRandom(options.Seed),
                 Platform = new SimulationPlatform(),
@@ -48,8 +49,9 @@ internal static class Simulation
                 return 1;
             }
 
-            var player = new ScriptedPlayer(options.AscendAtSouls);
+            var player = new ScriptedPlayer(runtime, options.AscendAtSouls);
             var recorder = new ProgressRecorder();
+            var milestones = new MilestoneLog();
             var watch = Stopwatch.StartNew();
             var end = options.Hours * 3600;
             double played = 0, nextTurn = 0, nextSample = 0, nextReport = 600;
@@ -61,6 +63,7 @@ internal static class Simulation
                 if (played >= nextTurn)
                 {
                     player.Play();
+                    milestones.Watch(played, player.Ascensions);
                     nextTurn += PlayerTurnSeconds;
                 }
                 if (played >= nextSample)
@@ -82,6 +85,8 @@ internal static class Simulation
             var png = Path.Combine(options.OutputDirectory, "progression.png");
             recorder.WriteCsv(csv);
             ProgressChart.Save(recorder.Samples, png);
+            Console.WriteLine(milestones.Summary());
+            if (options.KeepDataDirectory != null) Console.WriteLine($"Kept the game's data in {Path.GetFullPath(options.KeepDataDirectory)}.");
             Console.WriteLine($"Played {options.Hours:0.##} h of game time in {watch.Elapsed.TotalMinutes:0.0} min " +
                               $"({played / watch.Elapsed.TotalSeconds:0} x real time). Wrote {csv} and {png}.");
             return 0;

@@ -10,10 +10,13 @@ public sealed record SimulationOptions
 
     public required string OutputDirectory { get; init; }
 
-    /// <summary>The player ascends once the bank holds this many Souls.</summary>
+    /// <summary>The least the bank must hold before the player ascends, once the waves have stopped rising.</summary>
     public double AscendAtSouls { get; init; } = 25;
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>When set, the game's data folder (saves and cached document) is kept here for the desktop's --data-dir.</summary>
+    public string? KeepDataDirectory { get; init; }
 
     /// <summary>Seconds of game time between two rows of the progression table.</summary>
     public double SampleEverySeconds { get; init; } = 30;
