@@ -81,6 +81,8 @@ public static class GrimoireScreen
 
         var frameNode = Place(entry, "Frame", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(108, 108));
         var frame = Image(frameNode, ShellArt.PortraitFrame, slices: ShellArt.FrameSlices);
+        // Untinted, so a type not yet owned shows as a black silhouette in a lit slot.
+        Image(Stretched(frameNode, "Slot"), ShellArt.PortraitSlot, slices: ShellArt.FrameSlices);
         var portrait = Image(Place(frameNode, "Portrait", Centre, Vector2.Zero, new Vector2(90, 90)), MinionSprite(type));
         var reveal = Image(Place(frameNode, "Reveal", Centre, Vector2.Zero, new Vector2(108, 108)), ShellArt.RevealGlow);
         reveal.FillMethod = ImageFillMethod.Vertical;

@@ -16,6 +16,7 @@ internal static class ShellArt
     public const string Page = "grimoire_page";
     public const string Entry = "grimoire_entry";
     public const string PortraitFrame = "portrait_frame";
+    public const string PortraitSlot = "portrait_slot";
     public const string PortraitLocked = "portrait_locked";
     public const string MilestoneTrack = "milestone_track";
     public const string MilestoneFill = "milestone_fill";
