@@ -68,13 +68,14 @@ public sealed class GeneratorTests
         await using var game = await EconomyGame.StartAsync();
         var zombie = IdleManager.GeneratorsList[0];
         var config = MinionConfigManager.Config(GeneratorType.Zombie)!;
+        var global = MinionConfigManager.GlobalConfig;
         (ResearchManager.LifeIsCheap.tier, ResearchManager.LifeIsCheap.modifier) = (2, 0.1);
 
-        Assert.Equal((double)1.01f, MinionStatHelper.TierModifier(1));
-        Assert.Equal(Math.Pow(1.01f, 10) * 1.1f, MinionStatHelper.TierModifier(10), 12);
+        Assert.Equal((double)global.tierStatGrowth, MinionStatHelper.TierModifier(1));
+        Assert.Equal(Math.Pow(global.tierStatGrowth, 10) * global.tierMilestoneStatGrowth, MinionStatHelper.TierModifier(10), 12);
         Assert.Equal(config.buyCost * 0.8, zombie.UpgradeCost, 9);
         zombie.Tier = 3;
-        Assert.Equal(config.buyCost * Math.Pow(1.05f, 2) * 0.8, zombie.UpgradeCost, 9);
+        Assert.Equal(config.buyCost * Math.Pow(global.tierUpgradeCostGrowth, 2) * 0.8, zombie.UpgradeCost, 9);
         var power = MinionStatHelper.TierModifier(3) * LevelManager.GlobalPowerModifier
             * MinionStatHelper.LevelModifier(LevelManager.Minion(GeneratorType.Zombie));
         Assert.Equal(config.damage * power, zombie.Damage, 9);

@@ -37,7 +37,7 @@ public sealed class IdleManagerTests
             var skeleton = IdleManager.AddGenerator(GeneratorType.Skeleton, null, false)!;
 
             Assert.Equal(1000 - skeleton.BuyCost, IdleManager.SoftCurrency);
-            Assert.Equal(150, skeleton.BuyCost);
+            Assert.Equal(MinionConfigManager.Config(GeneratorType.Skeleton)!.buyCost, skeleton.BuyCost);
             Assert.Equal([skeleton], initialized);
             Assert.Equal(1, IdleManager.GeneratorIndex(skeleton));
             Assert.Same(skeleton, IdleManager.GetSingleGenerator(GeneratorType.Skeleton, null));

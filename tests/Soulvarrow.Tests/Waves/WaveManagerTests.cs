@@ -8,7 +8,33 @@ namespace Quorvath.Tests.Waves;
 
 public sealed class WaveManagerTests
 {
-    public static TheoryData<int, double, (EnemyType, int)[]> BundledWaves => new()
+    // A document of its own, so the bundled balance can change: four compositions that cover the first tier, a mixed
+    // wave, a boss wave and a late wave whose large cannons run into their limit.
+    private const string TieredWaves = """
+        { "health": { "base": 45, "value": 5, "growth": 1.06 }, "enemies": { "max": 20 }, "definitions": [
+            { "tier": 1, "peasant": 1.0 },
+            { "tier": 6, "peasant": 0.5, "farmer": 0.3, "soldier": 0.2 },
+            { "tier": 25, "soldier": 0.35, "eliteinfantry": 0.25, "hammerguy": 0.15, "hammerguyboss": 0.25 },
+            { "tier": 100, "eliteinfantryblue": 0.35, "hammerguyflaming": 0.2, "cannonlarge": 0.2, "hammerguyflamingboss": 0.25 } ] }
+        """;
+
+    private const string TieredEnemies = """
+        {
+          "global": { "health": { "base": 5, "growth": 1.06 }, "damage": { "base": 1, "growth": 1.06 } },
+          "peasant": { "movementSpeed": 60, "health": { "percent": false }, "modifier": { "health": 1, "damage": 0.5 }, "hitSpeed": { "base": 0.8, "growth": 0.002 } },
+          "farmer": { "movementSpeed": 55, "health": { "percent": false }, "modifier": { "health": 1.5, "damage": 0.8 }, "hitSpeed": { "base": 0.8, "growth": 0.002 } },
+          "solider": { "movementSpeed": 50, "health": { "percent": false }, "modifier": { "health": 3, "damage": 1.2 }, "hitSpeed": { "base": 1.0, "growth": 0.002 } },
+          "eliteinfantry": { "movementSpeed": 50, "health": { "percent": false }, "modifier": { "health": 6, "damage": 2 }, "hitSpeed": { "base": 1.0, "growth": 0.002 } },
+          "eliteinfantryblue": { "movementSpeed": 50, "health": { "percent": false }, "modifier": { "health": 13, "damage": 3.5 }, "hitSpeed": { "base": 1.1, "growth": 0.002 } },
+          "cannonlarge": { "limit": 2, "movementSpeed": 25, "health": { "percent": false }, "modifier": { "health": 14, "damage": 9 }, "hitSpeed": { "base": 0.35, "growth": 0.001 } },
+          "hammerguy": { "movementSpeed": 45, "health": { "percent": false }, "modifier": { "health": 12, "damage": 3 }, "hitSpeed": { "base": 0.7, "growth": 0.002 } },
+          "hammerguyflaming": { "movementSpeed": 45, "health": { "percent": false }, "modifier": { "health": 16, "damage": 4 }, "hitSpeed": { "base": 0.75, "growth": 0.002 } },
+          "hammerguyboss": { "limit": 1, "movementSpeed": 35, "health": { "percent": true, "base": 0.25 }, "modifier": { "health": 1, "damage": 10 }, "hitSpeed": { "base": 0.6, "growth": 0.001 } },
+          "hammerguyflamingboss": { "limit": 1, "movementSpeed": 35, "health": { "percent": true, "base": 0.25 }, "modifier": { "health": 1, "damage": 14 }, "hitSpeed": { "base": 0.65, "growth": 0.001 } }
+        }
+        """;
+
+    public static TheoryData<int, double, (EnemyType, int)[]> TieredCompositions => new()
     {
         { 1, 50, [(EnemyType.Peasant, 10)] },
         { 7, 113.48152898, [(EnemyType.Peasant, 8), (EnemyType.Farmer, 4), (EnemyType.Soldier, 2)] },
@@ -19,10 +45,12 @@ public sealed class WaveManagerTests
     };
 
     [Theory]
-    [MemberData(nameof(BundledWaves))]
-    public async Task The_bundled_document_composes_each_tier_from_its_budget(int tier, double budget, (EnemyType, int)[] kinds)
+    [MemberData(nameof(TieredCompositions))]
+    public async Task Each_tier_is_composed_from_its_budget(int tier, double budget, (EnemyType, int)[] kinds)
     {
         await using var liveOps = await LiveOpsFixture.StartAsync();
+        liveOps.SetDocumentValue(WaveValues.RemoteKey, TieredWaves);
+        liveOps.SetDocumentValue(Enemy.EnemyValuesKey, TieredEnemies);
         using var folder = new TemporaryFolder();
         using var game = ManagedGame.Start(liveOps, folder.Path);
 
@@ -42,6 +70,8 @@ public sealed class WaveManagerTests
     public async Task A_cleared_wave_pays_a_fifth_of_its_health_and_a_Soul_and_the_next_tier_starts_at_once()
     {
         await using var liveOps = await LiveOpsFixture.StartAsync();
+        liveOps.SetDocumentValue(WaveValues.RemoteKey, TieredWaves);
+        liveOps.SetDocumentValue(Enemy.EnemyValuesKey, TieredEnemies);
         using var folder = new TemporaryFolder();
         using var game = ManagedGame.Start(liveOps, folder.Path);
         var field = new RecordingWaveField();

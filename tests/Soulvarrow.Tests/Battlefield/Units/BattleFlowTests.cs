@@ -18,6 +18,11 @@ public sealed class BattleFlowTests(ITestOutputHelper output)
         await using var battle = await BattleGame.StartAsync(new Dictionary<string, string>
         {
             ["Drop Values"] = """{ "currency": { "premium": 1, "ascension": 0 } }""",
+            // Waves of a fixed size, so the battle lasts long enough for the summon timer whatever the bundled pace.
+            ["Wave Values"] = """
+                { "health": { "base": 45, "value": 5, "growth": 1.06 }, "enemies": { "max": 20 },
+                  "definitions": [ { "tier": 1, "peasant": 1.0 }, { "tier": 3, "peasant": 0.7, "farmer": 0.3 } ] }
+                """,
         });
         var (kills, bank, blood) = (0, IdleManager.AscensionCurrencyBank, IdleManager.PremiumCurrency);
         EventManager.ENEMY_DESTROY_HANDLER counted = _ => kills++;
