@@ -67,7 +67,7 @@ internal sealed class ScriptedPlayer
         var now = runtime.Time.Time;
         var span = now - lastTurnAt;
         lastTurnAt = now;
-        // Ascension restarts the game time; the first turn after it has no span to measure.
+        // The first turn has nothing to measure against.
         if (!(span > 0)) return;
         var earned = Math.Max(0, IdleManager.SoftCurrency - lastBalance);
         var weight = Math.Min(1, span / IncomeWindowSeconds);
@@ -77,7 +77,7 @@ internal sealed class ScriptedPlayer
     private void AscendWhenStuck()
     {
         var now = runtime.Time.Time;
-        if (WaveManager.Tier != lastWave || now < lastWaveRiseAt) (lastWave, lastWaveRiseAt) = (WaveManager.Tier, now);
+        if (WaveManager.Tier != lastWave) (lastWave, lastWaveRiseAt) = (WaveManager.Tier, now);
         if (now - lastWaveRiseAt < StuckSeconds || IdleManager.AscensionCurrencyBank < ascendAtSouls) return;
         if (Ascension.Ascend(1)) Ascensions++;
     }
