@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Quorvath.Idle;
 using Quorvath.Platform.Serialization;
 using Xunit;
@@ -43,9 +44,10 @@ public sealed class GrimoireWindowTests
             Thread.Sleep(300);
         });
 
-        // 1000 Nether covers the Zombie up to tier 37 at 10 x 1.05^(tier - 1) a tier.
-        Assert.InRange(tier, 30, 40);
-        Assert.True(nether < 2 * 10 * Math.Pow(1.05, tier - 1), $"{nether} Nether left at tier {tier}: the hold stopped early");
+        var (price, reachable) = ZombiePrices();
+        // A little income arrives while the hold runs, so one or two tiers more may come into reach.
+        Assert.InRange(tier, reachable - 1, reachable + 2);
+        Assert.True(nether < 2 * price(tier), $"{nether} Nether left at tier {tier}: the hold stopped early");
     }
 
     [Fact]
@@ -64,6 +66,19 @@ public sealed class GrimoireWindowTests
         });
 
         Assert.Equal(1, tier);
+    }
+
+    /// <summary>The Zombie's price of the next tier by tier, from the bundled document, and the tier 1000 Nether reaches.</summary>
+    private static (Func<int, double> Price, int Reachable) ZombiePrices()
+    {
+        var document = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "config", "production.json")))!;
+        var minions = document["New Minion Values"]!;
+        var growth = minions["tierUpgradeCostGrowth"]?.GetValue<double>() ?? 1.05;
+        var buyCost = minions["minions"]!.AsArray().First(m => (string?)m!["name"] == "zombie")!["buyCost"]!.GetValue<double>();
+        double Price(int tier) => buyCost * Math.Pow(growth, tier - 1);
+        var (spent, reachable) = (0.0, 1);
+        while (spent + Price(reachable) <= StartingNether) spent += Price(reachable++);
+        return (Price, reachable);
     }
 
     /// <summary>Starts the game on a save holding 1000 Nether and one Zombie, acts, closes it, and reads the save back.</summary>
