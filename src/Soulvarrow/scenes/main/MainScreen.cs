@@ -131,14 +131,14 @@ public static class MainScreen
     private static void BuildCurrencyBar(SceneNode safe, GUIManager gui)
     {
         var bar = Stretched(safe, "Currency Bar");
-        var (netherIcon, nether) = Chip(bar, "Nether", new Vector2(0, 1), new Vector2(124, -50), ShellArt.Nether);
-        var (bloodIcon, blood) = Chip(bar, "Blood", new Vector2(0, 1), new Vector2(124, -128), ShellArt.Blood);
-        var (soulIcon, souls) = Chip(bar, "Souls", new Vector2(1, 1), new Vector2(-124, -50), ShellArt.Soul);
-        var (bankIcon, bank) = Chip(bar, "Soul Bank", new Vector2(1, 1), new Vector2(-124, -128), ShellArt.Soul);
+        var (netherIcon, nether) = Chip(bar, "Nether", new Vector2(0, 1), new Vector2(130, -50), ShellArt.Nether);
+        var (bloodIcon, blood) = Chip(bar, "Blood", new Vector2(0, 1), new Vector2(130, -128), ShellArt.Blood);
+        var (soulIcon, souls) = Chip(bar, "Souls", new Vector2(1, 1), new Vector2(-130, -50), ShellArt.Soul);
+        var (bankIcon, bank) = Chip(bar, "Soul Bank", new Vector2(1, 1), new Vector2(-130, -128), ShellArt.Soul);
         bankIcon.GetComponent<Image>()!.Color = new Rgba(255, 255, 255, 150);
         Label(Place(bankIcon, "Bank Caption", new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(80, 26)), "BANK", 20, Dusk, bold: true);
 
-        var gain = Place(bar, "Blood Gain", new Vector2(0, 1), new Vector2(310, -128), new Vector2(140, 56));
+        var gain = Place(bar, "Blood Gain", new Vector2(0, 1), new Vector2(322, -128), new Vector2(140, 56));
         var gainText = Label(gain, "", 36, GainColor, bold: true);
         gainText.HorizontalAlignment = HorizontalAlignment.Left;
 
@@ -151,11 +151,13 @@ public static class MainScreen
 
     private static (SceneNode Icon, Label Amount) Chip(SceneNode bar, string name, Vector2 anchor, Vector2 position, string icon)
     {
-        var chip = Place(bar, name, anchor, position, new Vector2(224, 70));
+        var chip = Place(bar, name, anchor, position, new Vector2(236, 70));
         Image(chip, ShellArt.CurrencyChip, slices: ShellArt.ChipSlices);
         var iconNode = Place(chip, "Icon", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(62, 62));
         Image(iconNode, icon);
-        var amount = Label(Place(chip, "Amount", new Vector2(0, 0.5f), new Vector2(142, 0), new Vector2(144, 56)), "0", 38, Bone, bold: true);
+        var amount = Label(Place(chip, "Amount", new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(164, 56)), "0", 38, Bone, bold: true);
+        // Seven characters ("992.36K") at most: one line, never wrapped under the chip.
+        amount.Wrap = false;
         return (iconNode, amount);
     }
 
