@@ -2,9 +2,8 @@ using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
-using Quorvath.Scenes;
 using Quorvath.UI;
-using static Quorvath.Scenes.UiBuilder;
+using static Quorvath.UI.UiBuilder;
 
 namespace Quorvath.Rewards;
 

@@ -3,7 +3,7 @@ using Quorvath.Foundation;
 using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.UI;
-using static Quorvath.Scenes.UiBuilder;
+using static Quorvath.UI.UiBuilder;
 
 namespace Quorvath.Scenes;
 

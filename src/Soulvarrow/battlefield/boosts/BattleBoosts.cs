@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
-using Quorvath.Scenes;
-using static Quorvath.Scenes.UiBuilder;
+using Quorvath.UI;
+using static Quorvath.UI.UiBuilder;
 
 namespace Quorvath.Battlefield;
 
@@ -12,8 +12,8 @@ namespace Quorvath.Battlefield;
 /// </summary>
 public static class BattleBoosts
 {
-    public const int IconSortOrder = 90;
-    public const int PopupSortOrder = 300;
+    public const int IconSortOrder = CanvasOrder.BoostIcons;
+    public const int PopupSortOrder = CanvasOrder.BoostPopups;
 
     public const string SpeedTitle = "Haste of the Dead";
     public const string SpeedMessage =

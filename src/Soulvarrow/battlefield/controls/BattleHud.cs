@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
-using Quorvath.Scenes;
-using static Quorvath.Scenes.UiBuilder;
+using Quorvath.UI;
+using static Quorvath.UI.UiBuilder;
 
 namespace Quorvath.Battlefield;
 
@@ -12,7 +12,7 @@ namespace Quorvath.Battlefield;
 /// </summary>
 public static class BattleHud
 {
-    public const int SortOrder = 100;
+    public const int SortOrder = CanvasOrder.BattleHud;
     public const float BarHeight = 330;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

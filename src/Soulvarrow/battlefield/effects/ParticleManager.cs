@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
 using Quorvath.Platform.UI;
+using Quorvath.UI;
 
 namespace Quorvath.Battlefield;
 
@@ -14,7 +15,7 @@ namespace Quorvath.Battlefield;
 public sealed class ParticleManager : Component
 {
     /// <summary>Above the shell's counters (200), under its popups (600).</summary>
-    public const int RewardSortOrder = 450;
+    public const int RewardSortOrder = CanvasOrder.Rewards;
 
     /// <summary>World effects are drawn after everything on the field.</summary>
     public const int EffectSortingLayer = 1;

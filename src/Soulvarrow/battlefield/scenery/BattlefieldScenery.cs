@@ -3,7 +3,7 @@ using Quorvath.Platform.Animation;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
 using Quorvath.Platform.UI;
-using Quorvath.Scenes;
+using Quorvath.UI;
 
 namespace Quorvath.Battlefield;
 

@@ -3,6 +3,7 @@ using Quorvath.Platform.Animation;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
 using Quorvath.Platform.UI;
+using Quorvath.UI;
 
 namespace Quorvath.Scenes.Gallery;
 

@@ -4,7 +4,7 @@ using Quorvath.Platform.Animation;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 using Quorvath.UI;
-using static Quorvath.Scenes.UiBuilder;
+using static Quorvath.UI.UiBuilder;
 
 namespace Quorvath.Scenes;
 

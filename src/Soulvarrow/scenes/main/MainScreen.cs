@@ -3,7 +3,7 @@ using Quorvath.Battlefield;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 using Quorvath.UI;
-using static Quorvath.Scenes.UiBuilder;
+using static Quorvath.UI.UiBuilder;
 
 namespace Quorvath.Scenes;
 
@@ -14,8 +14,8 @@ namespace Quorvath.Scenes;
 /// </summary>
 public static class MainScreen
 {
-    public const int SortOrder = 200;
-    public const int PopupSortOrder = 600;
+    public const int SortOrder = CanvasOrder.Shell;
+    public const int PopupSortOrder = CanvasOrder.ShellPopups;
     public const float TabBarHeight = 140;
     public const float GrimoireHeight = 500;
 

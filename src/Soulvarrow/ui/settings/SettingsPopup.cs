@@ -1,15 +1,14 @@
 using System.Numerics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
-using Quorvath.Scenes;
-using static Quorvath.Scenes.UiBuilder;
+using static Quorvath.UI.UiBuilder;
 
 namespace Quorvath.UI;
 
 /// <summary>Builds the settings popup on its own canvas, above the shell's popups; it starts hidden.</summary>
 public static class SettingsPopup
 {
-    public const int SortOrder = MainScreen.PopupSortOrder + 50;
+    public const int SortOrder = CanvasOrder.Settings;
 
     private const float PanelWidth = 940;
     private const float RowWidth = 820;

@@ -1,6 +1,6 @@
 using Quorvath.Platform.UI;
 
-namespace Quorvath.Scenes;
+namespace Quorvath.UI;
 
 /// <summary>Sprite names of the shared interface art (files under assets/art).</summary>
 internal static class ArtNames

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 
-namespace Quorvath.Scenes;
+namespace Quorvath.UI;
 
 /// <summary>Shorthands for laying out UI nodes, so scene builders read as a description of the screen.</summary>
 internal static class UiBuilder

@@ -1,0 +1,13 @@
+namespace Quorvath.UI;
+
+/// <summary>The draw order of the game's canvases, bottom to top, in one list so a new layer finds its place.</summary>
+public static class CanvasOrder
+{
+    public const int BoostIcons = 90;
+    public const int BattleHud = 100;
+    public const int Shell = 200;
+    public const int BoostPopups = 300;
+    public const int Rewards = 450;
+    public const int ShellPopups = 600;
+    public const int Settings = ShellPopups + 50;
+}
