@@ -1,5 +1,6 @@
 using System.Text;
 using Quorvath.Idle;
+using Quorvath.IdleTutorial;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.Serialization;
 using Quorvath.Progression;
