@@ -65,6 +65,16 @@ public sealed class EconomyGame : IAsyncDisposable
     /// <summary>Steps whole frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void Play(double seconds, double dt = 1.0 / 30) => Game.Step((int)Math.Round(seconds / dt), dt);
 
+    /// <summary>Plays <paramref name="seconds"/> in the foreground: frames run and the device clock moves with them.</summary>
+    public void Live(double seconds)
+    {
+        for (var second = 0; second < seconds; second++)
+        {
+            Play(1);
+            Game.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+    }
+
     /// <summary>Puts stand-in units under the spawn parent until the field holds <paramref name="count"/>.</summary>
     public void FillField(int count)
     {
