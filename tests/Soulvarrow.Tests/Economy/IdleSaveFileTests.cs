@@ -1,6 +1,6 @@
 using Quorvath.Idle;
 using Quorvath.Platform.Serialization;
-using Quorvath.Tests.Progression;
+using Quorvath.Tests.Support;
 using Quorvath.Tests.Serialization;
 using Xunit;
 
@@ -48,7 +48,7 @@ public sealed class IdleSaveFileTests
     public async Task An_idle_save_from_before_the_Souls_bank_starts_the_game_with_its_other_values()
     {
         using var data = new TemporaryFolder();
-        var saves = Directory.CreateDirectory(Path.Combine(data.Path, "Saves")).FullName;
+        var saves = Directory.CreateDirectory(SavedRecords.Folder(data.Path)).FullName;
         var older = new IdleSaveFile
         {
             AscensionCurrency = new Currency { Value = 5 },
@@ -64,7 +64,7 @@ public sealed class IdleSaveFileTests
         File.WriteAllBytes(Path.Combine(saves, IdleManager.SaveFileName),
             SaveRecordFile.ToBytes(OtherIdleLayouts.Without(nameof(IdleSaveFile.AscensionCurrencyBank)), older));
 
-        await using var game = await EconomyGame.StartAsync(dataPath: data.Path);
+        await using var game = await ReadyGame.StartAsync(dataPath: data.Path);
 
         Assert.Equal((1234.0, 80.0, 5.0, 0.0, 2), (IdleManager.SoftCurrency, IdleManager.PremiumCurrency, IdleManager.AscensionCurrency,
             IdleManager.AscensionCurrencyBank, IdleManager.PrestigeLevel));

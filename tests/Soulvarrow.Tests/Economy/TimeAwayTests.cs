@@ -1,6 +1,5 @@
 using Quorvath.Idle;
 using Quorvath.Platform.Logging;
-using Quorvath.Tests.Progression;
 using Quorvath.Tests.Support;
 using Xunit;
 
@@ -33,7 +32,7 @@ public sealed class TimeAwayTests
     [InlineData(-5, 0, 0, 0)] // the device clock was set back
     public async Task A_start_after_hours_away_leaves_the_earnings_pending(double hours, double income, double souls, double away)
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.FromHours(hours)));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.FromHours(hours)));
 
         Assert.Equal(income, IdleManager.OfflineIncome, 6);
         Assert.Equal(souls, IdleManager.OfflineSouls);
@@ -49,7 +48,7 @@ public sealed class TimeAwayTests
     public async Task A_running_multiplier_adds_its_extra_to_the_time_away()
     {
         var boost = new IncomeModifier(2, 600, IncomeBoostType.Charge);
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.FromHours(2), modifiers: boost));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.FromHours(2), modifiers: boost));
 
         Assert.Equal(36000 + OfflineShare * 600 * 10 * (2 - 1), IdleManager.OfflineIncome, 6);
     }
@@ -58,7 +57,7 @@ public sealed class TimeAwayTests
     public async Task Multipliers_from_the_save_multiply_together()
     {
         var save = Save(TimeSpan.Zero, modifiers: [new IncomeModifier(2, 0, IncomeBoostType.Charge), new IncomeModifier(1.5, 0, IncomeBoostType.Charge)]);
-        await using var game = await EconomyGame.StartAsync(save: save);
+        await using var game = await ReadyGame.StartAsync(save: save);
 
         Assert.Equal(3, IdleManager.IncomeModifiers);
     }
@@ -67,7 +66,7 @@ public sealed class TimeAwayTests
     public async Task A_save_from_before_the_measured_average_starts_from_zero()
     {
         using var log = new LogRecorder();
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.FromHours(2), average: 500, averageReset: false));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.FromHours(2), average: 500, averageReset: false));
 
         Assert.Equal(0, IdleManager.OfflineIncome);
         Assert.Equal(0, IdleManager.AverageNetherIncome);
@@ -78,7 +77,7 @@ public sealed class TimeAwayTests
     public async Task Without_a_time_per_Soul_time_away_earns_no_Souls_and_says_so()
     {
         using var log = new LogRecorder();
-        await using var game = await EconomyGame.StartAsync(
+        await using var game = await ReadyGame.StartAsync(
             document: new Dictionary<string, string> { ["Offline Values"] = """{"modifier":0.5,"souls":{}}""" },
             save: Save(TimeSpan.FromHours(2)));
 
@@ -90,7 +89,7 @@ public sealed class TimeAwayTests
     [Fact]
     public async Task A_short_absence_is_paid_at_once_and_stops_the_boost_clocks()
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero));
         IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
         var boost = IdleManager.IncomeModifierList[0];
         var (nether, bank) = (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank);
@@ -108,7 +107,7 @@ public sealed class TimeAwayTests
     [Fact]
     public async Task A_long_absence_stays_pending_and_the_boost_clocks_keep_running()
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero));
         IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
         var boost = IdleManager.IncomeModifierList[0];
         var nether = IdleManager.SoftCurrency;
@@ -127,7 +126,7 @@ public sealed class TimeAwayTests
         await using var liveOps = await LiveOpsFixture.StartAsync();
         using var data = new TemporaryFolder();
         DateTime quitAt;
-        await using (var first = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero), dataPath: data.Path, liveOps: liveOps))
+        await using (var first = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero), dataPath: data.Path, liveOps: liveOps))
         {
             first.Game.Runtime.NotifyFocus(false);
             first.Game.Runtime.NotifyPause(true);
@@ -142,7 +141,7 @@ public sealed class TimeAwayTests
             first.Game.Runtime.Quit();
         }
 
-        await using var second = await EconomyGame.StartAsync(dataPath: data.Path, liveOps: liveOps, clock: quitAt);
+        await using var second = await ReadyGame.StartAsync(dataPath: data.Path, liveOps: liveOps, clock: quitAt);
 
         Assert.Equal(1000, IdleManager.OfflineDuration);
         Assert.Equal(1000 * OfflineShare * 10, IdleManager.OfflineIncome, 6);
@@ -154,7 +153,7 @@ public sealed class TimeAwayTests
         await using var liveOps = await LiveOpsFixture.StartAsync();
         using var data = new TemporaryFolder();
         DateTime quitAt;
-        await using (var first = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero), dataPath: data.Path, liveOps: liveOps))
+        await using (var first = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero), dataPath: data.Path, liveOps: liveOps))
         {
             first.Game.Runtime.NotifyFocus(false);
             first.Live(120);
@@ -172,7 +171,7 @@ public sealed class TimeAwayTests
             first.Game.Runtime.Quit();
         }
 
-        await using var second = await EconomyGame.StartAsync(dataPath: data.Path, liveOps: liveOps, clock: quitAt);
+        await using var second = await ReadyGame.StartAsync(dataPath: data.Path, liveOps: liveOps, clock: quitAt);
 
         Assert.Equal((0.0, 0.0, 0.0), (IdleManager.OfflineIncome, IdleManager.OfflineSouls, IdleManager.OfflineDuration));
     }
@@ -180,7 +179,7 @@ public sealed class TimeAwayTests
     [Fact]
     public async Task A_clock_set_back_an_hour_leaves_the_measured_income_where_it_was()
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero, average: 0));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero, average: 0));
         game.Live(60);
         var measured = IdleManager.AverageNetherIncome;
         Assert.True(measured > 0, "the minions earned nothing to measure");
@@ -194,7 +193,7 @@ public sealed class TimeAwayTests
     [Fact]
     public async Task A_clock_moved_back_while_away_pays_nothing_and_leaves_the_boosts_alone()
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero));
         IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
         var nether = IdleManager.SoftCurrency;
 
@@ -209,7 +208,7 @@ public sealed class TimeAwayTests
     [Fact]
     public async Task Minutes_of_income_price_rewards_from_the_current_average()
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero));
 
         Assert.Equal(60 * OfflineShare * 10, IdleManager.GetSoftCurrencyFromTime(1), 6);
         Assert.Equal(10 + 0, IdleManager.GetAscensionFromTime(10));
@@ -224,7 +223,7 @@ public sealed class TimeAwayTests
     {
         var save = Save(TimeSpan.Zero);
         save.BoostsInventory = new BoostsInventory { Income = 2, Rate = 1, Strength = 3 };
-        await using var game = await EconomyGame.StartAsync(save: save);
+        await using var game = await ReadyGame.StartAsync(save: save);
         Assert.Equal(2, IdleManager.IncomeBoostsInventory);
 
         IdleManager.ConvertOldBoosters(6);
