@@ -10,6 +10,7 @@ public static class NumberFilter
     // A double holds about 16 digits; the ones past the 15th are noise of its binary form.
     private const int SignificantDigits = 15;
     private static readonly string ScientificFormat = "E" + (SignificantDigits - 1);
+    private const double DecimalLimit = 1e28;
 
     /// <summary>
     /// The short-scale text of the amount's whole part (999.9 gives "999", 1500 gives "1.5K"), read to 15
@@ -37,14 +38,17 @@ public static class NumberFilter
         return text.ToString();
     }
 
-    // The decimal reading of the amount to 15 significant digits, then its whole part, cut towards zero.
+    // The decimal reading of the amount to 15 significant digits, then its whole part, cut towards zero. A decimal
+    // keeps a double's first 15 significant digits by itself and is far cheaper than text, but reaches only 7.9e28;
+    // above that every amount is a whole number, so the digits of its scientific text only need their zeros.
     private static BigInteger WholePart(double amount)
     {
+        if (Math.Abs(amount) < DecimalLimit) return new BigInteger(decimal.Truncate((decimal)amount));
         var scientific = amount.ToString(ScientificFormat, CultureInfo.InvariantCulture);
         var exponentAt = scientific.IndexOf('E');
         var digits = BigInteger.Parse(scientific[..exponentAt].Replace(".", ""), CultureInfo.InvariantCulture);
         var shift = int.Parse(scientific[(exponentAt + 1)..], CultureInfo.InvariantCulture) - (SignificantDigits - 1);
-        return shift >= 0 ? digits * BigInteger.Pow(10, shift) : digits / BigInteger.Pow(10, -shift);
+        return digits * BigInteger.Pow(10, shift);
     }
 
     private static TimeSpan ToTimeSpan(double seconds)
