@@ -121,12 +121,8 @@ public sealed class TimeAwayTests
     }
 
     [Fact]
-    public async Task Minimised_then_restored_pays_the_absence_once_also_after_a_restart()
-    {
-        await using var liveOps = await LiveOpsFixture.StartAsync();
-        using var data = new TemporaryFolder();
-        DateTime quitAt;
-        await using (var first = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero), dataPath: data.Path, liveOps: liveOps))
+    public Task Minimised_then_restored_pays_the_absence_once_also_after_a_restart() => PlayQuitAndRestart(
+        first =>
         {
             first.Game.Runtime.NotifyFocus(false);
             first.Game.Runtime.NotifyPause(true);
@@ -137,23 +133,16 @@ public sealed class TimeAwayTests
             Assert.Equal(1000, IdleManager.OfflineDuration);
             Assert.Equal(1000 * OfflineShare * 10, IdleManager.OfflineIncome, 6);
             first.Live(5);
-            quitAt = first.Game.Clock.UtcNow;
-            first.Game.Runtime.Quit();
-        }
-
-        await using var second = await ReadyGame.StartAsync(dataPath: data.Path, liveOps: liveOps, clock: quitAt);
-
-        Assert.Equal(1000, IdleManager.OfflineDuration);
-        Assert.Equal(1000 * OfflineShare * 10, IdleManager.OfflineIncome, 6);
-    }
+        },
+        () =>
+        {
+            Assert.Equal(1000, IdleManager.OfflineDuration);
+            Assert.Equal(1000 * OfflineShare * 10, IdleManager.OfflineIncome, 6);
+        });
 
     [Fact]
-    public async Task A_window_without_focus_plays_live_and_is_never_also_paid_as_time_away()
-    {
-        await using var liveOps = await LiveOpsFixture.StartAsync();
-        using var data = new TemporaryFolder();
-        DateTime quitAt;
-        await using (var first = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero), dataPath: data.Path, liveOps: liveOps))
+    public Task A_window_without_focus_plays_live_and_is_never_also_paid_as_time_away() => PlayQuitAndRestart(
+        first =>
         {
             first.Game.Runtime.NotifyFocus(false);
             first.Live(120);
@@ -167,14 +156,8 @@ public sealed class TimeAwayTests
             // Quitting while another window has focus: the next start counts from the quit, not from the focus loss.
             first.Game.Runtime.NotifyFocus(false);
             first.Live(60);
-            quitAt = first.Game.Clock.UtcNow;
-            first.Game.Runtime.Quit();
-        }
-
-        await using var second = await ReadyGame.StartAsync(dataPath: data.Path, liveOps: liveOps, clock: quitAt);
-
-        Assert.Equal((0.0, 0.0, 0.0), (IdleManager.OfflineIncome, IdleManager.OfflineSouls, IdleManager.OfflineDuration));
-    }
+        },
+        () => Assert.Equal((0.0, 0.0, 0.0), (IdleManager.OfflineIncome, IdleManager.OfflineSouls, IdleManager.OfflineDuration)));
 
     [Fact]
     public async Task A_clock_set_back_an_hour_leaves_the_measured_income_where_it_was()
@@ -230,5 +213,22 @@ public sealed class TimeAwayTests
 
         Assert.Equal(106, IdleManager.PremiumCurrency);
         Assert.Equal((0, 0, 0), (IdleManager.IncomeBoostsInventory, IdleManager.RateBoostsInventory, IdleManager.StrengthBoostsInventory));
+    }
+
+    // A first run from a fresh save, a quit, and the same player's next start at the moment of quitting.
+    private static async Task PlayQuitAndRestart(Action<ReadyGame> firstRun, Action atNextStart)
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        using var data = new TemporaryFolder();
+        DateTime quitAt;
+        await using (var first = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero), dataPath: data.Path, liveOps: liveOps))
+        {
+            firstRun(first);
+            quitAt = first.Game.Clock.UtcNow;
+            first.Game.Runtime.Quit();
+        }
+
+        await using var second = await ReadyGame.StartAsync(dataPath: data.Path, liveOps: liveOps, clock: quitAt);
+        atNextStart();
     }
 }
