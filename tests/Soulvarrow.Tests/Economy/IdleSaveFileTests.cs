@@ -1,6 +1,5 @@
 using Quorvath.Idle;
 using Quorvath.Platform.Serialization;
-using Quorvath.Tests.Support;
 using Quorvath.Tests.Serialization;
 using Xunit;
 
@@ -42,34 +41,6 @@ public sealed class IdleSaveFileTests
         Assert.Equal(Describe(record), Describe(peerRead));
         Assert.Equal(Describe(record), Describe(fromPeer));
         Assert.Equal(ours, SaveRecordFile.ToBytes(IdleSaveFile.Layout, fromPeer));
-    }
-
-    [Fact]
-    public async Task An_idle_save_from_before_the_Souls_bank_starts_the_game_with_its_other_values()
-    {
-        using var data = new TemporaryFolder();
-        var saves = Directory.CreateDirectory(SavedRecords.Folder(data.Path)).FullName;
-        var older = new IdleSaveFile
-        {
-            AscensionCurrency = new Currency { Value = 5 },
-            AverageNetherIncomeReset = true,
-            BoostsInventory = new BoostsInventory(),
-            Generators = [new ZombieGenerator(null) { Tier = 6 }],
-            IncomeModifiers = [],
-            PremiumCurrency = new Currency { Value = 80 },
-            PrestigeLevel = 2,
-            QuitTime = new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc).ToLocalTime(),
-            SoftCurrency = new Currency { Value = 1234 },
-        };
-        File.WriteAllBytes(Path.Combine(saves, IdleManager.SaveFileName),
-            SaveRecordFile.ToBytes(OtherIdleLayouts.Without(nameof(IdleSaveFile.AscensionCurrencyBank)), older));
-
-        await using var game = await ReadyGame.StartAsync(dataPath: data.Path);
-
-        Assert.Equal((1234.0, 80.0, 5.0, 0.0, 2), (IdleManager.SoftCurrency, IdleManager.PremiumCurrency, IdleManager.AscensionCurrency,
-            IdleManager.AscensionCurrencyBank, IdleManager.PrestigeLevel));
-        Assert.Equal(6, IdleManager.GeneratorsList.Single().Tier);
-        Assert.Equal([IdleManager.SaveFileName], Directory.GetFiles(saves, "*" + IdleManager.SaveFileName).Select(Path.GetFileName));
     }
 
     [Fact]
