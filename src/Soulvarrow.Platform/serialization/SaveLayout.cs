@@ -53,7 +53,7 @@ public sealed class SaveLayout<T> : ReferenceSaveType<T>, ISaveLayout, ILayoutCa
     // A member that an older layout lacks keeps the value a new record starts with.
     internal override T Build(SaveReader reader, SerializationRecord record)
     {
-        var source = reader.ExpectRecordClass(record, this);
+        var source = reader.ExpectClassOf(record, this);
         reader.SkipUnknownMembers(source, MemberNames);
         var target = create();
         foreach (var member in members)

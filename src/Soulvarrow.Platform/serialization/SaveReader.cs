@@ -37,8 +37,7 @@ internal sealed class SaveReader
     /// <summary>The class record of an object of <paramref name="type"/>, checked for its name and exact member set.</summary>
     public ClassRecord ExpectClass(object? raw, SaveType type, IReadOnlyList<string> memberNames)
     {
-        if (raw is not ClassRecord record) throw Fail($"Expected an object of {type.SaveName}, found {Describe(raw)}.");
-        if (!type.Matches(record.TypeName)) throw Fail($"Expected {type.SaveName}, found {record.TypeName.FullName}.");
+        var record = ExpectClassOf(raw, type);
         ExpectMembers(record, memberNames);
         return record;
     }
@@ -47,7 +46,7 @@ internal sealed class SaveReader
     /// The class record of a game record of <paramref name="type"/>, checked for its name only: a file of an older
     /// or newer layout has members missing or unknown, and <see cref="SkipUnknownMembers"/> reports the latter.
     /// </summary>
-    public ClassRecord ExpectRecordClass(object? raw, SaveType type)
+    public ClassRecord ExpectClassOf(object? raw, SaveType type)
     {
         if (raw is not ClassRecord record) throw Fail($"Expected an object of {type.SaveName}, found {Describe(raw)}.");
         if (!type.Matches(record.TypeName)) throw Fail($"Expected {type.SaveName}, found {record.TypeName.FullName}.");
