@@ -23,7 +23,7 @@ public sealed class RemoteDocumentRules : IRemoteDocumentCheck
 
     public static readonly string[] RequiredKeys =
     [
-        "Minion Values", "New Minion Values", "Wave Values", "Enemy Values", "Summon Button",
+        "Minion Values", "New Minion Values", "Wave Values", "Enemy Values",
     ];
 
     /// <summary>Lists the game cannot play with empty: key and member.</summary>
@@ -31,10 +31,10 @@ public sealed class RemoteDocumentRules : IRemoteDocumentCheck
 
     public static readonly DocumentRule[] Rules =
     [
-        new("Summon Button", "cell_start_amount", 0, MaximumCells, Required: true),
-        new("Summon Button", "cell_spawn_amount", 0, MaximumCells, Required: true),
-        new("Summon Button", "cell_recharge_time", 0, Day, Required: true),
-        new("Summon Button", "all_cells_empty_cooldown", 0, Day, Required: true),
+        new("Summon Button", "cell_start_amount", 0, MaximumCells),
+        new("Summon Button", "cell_spawn_amount", 0, MaximumCells),
+        new("Summon Button", "cell_recharge_time", 0, Day),
+        new("Summon Button", "all_cells_empty_cooldown", 0, Day),
 
         new("Wave Values", "health.base", 0, Huge, Required: true),
         new("Wave Values", "health.growth", 0, 100, Required: true),
