@@ -95,7 +95,8 @@ public sealed class RemoteDocumentRules : IRemoteDocumentCheck
     ];
 
     private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
-    private static readonly JsonDocumentOptions DocumentOptions = new() { AllowDuplicateProperties = false, MaxDepth = 64 };
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 64 };
+    private static readonly JsonDocumentOptions UniqueMembers = DocumentOptions with { AllowDuplicateProperties = false };
 
     public RemoteDocumentVerdict Check(IReadOnlyDictionary<string, string> entries)
     {
@@ -118,18 +119,11 @@ public sealed class RemoteDocumentRules : IRemoteDocumentCheck
     {
         clamped = null;
         var required = RequiredKeys.Contains(key);
-        var rules = Rules.Where(r => r.Key == key).ToArray();
-        if (!required && rules.Length == 0) return FindNonFinite(key, text);
+        if (!IsJson(text, DocumentOptions)) return required ? $"the key \"{key}\" is not JSON" : null;
+        // The game's reader takes the last of repeated members; which one a designer meant cannot be known.
+        if (!IsJson(text, UniqueMembers)) return $"the key \"{key}\" names one member twice";
 
-        JsonNode? root;
-        try
-        {
-            root = JsonNode.Parse(text, NodeOptions, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            return required ? $"the key \"{key}\" is not JSON ({e.Message})" : null;
-        }
+        var root = JsonNode.Parse(text, NodeOptions, DocumentOptions);
         if (root is not JsonObject)
         {
             // The readers take anything else as an empty object: harmless for optional keys.
@@ -146,14 +140,16 @@ public sealed class RemoteDocumentRules : IRemoteDocumentCheck
         }
 
         var changed = false;
-        foreach (var rule in rules)
+        foreach (var rule in Rules.Where(r => r.Key == key))
         {
             foreach (var found in DocumentPath.Resolve(root, rule.Segments))
             {
                 if (!TryReadNumber(found.Node, out var value))
                 {
                     if (rule.Required) return $"\"{key}\" needs the number \"{found.Path}\"";
-                    continue;
+                    if (found.Node == null) continue;
+                    // The reader takes a value of another kind as 0 (true as 1); that value must be in range too.
+                    value = found.Node is JsonValue flag && flag.GetValueKind() == JsonValueKind.True ? 1 : 0;
                 }
                 var inRange = Math.Clamp(value, rule.Minimum, rule.Maximum);
                 if (inRange == value) continue;
@@ -179,16 +175,16 @@ public sealed class RemoteDocumentRules : IRemoteDocumentCheck
         };
     }
 
-    private static string? FindNonFinite(string key, string text)
+    private static bool IsJson(string text, JsonDocumentOptions options)
     {
         try
         {
-            var root = JsonNode.Parse(text, NodeOptions, DocumentOptions);
-            return root == null ? null : FindNonFinite(key, root);
+            using var _ = JsonDocument.Parse(text, options);
+            return true;
         }
         catch (JsonException)
         {
-            return null;
+            return false;
         }
     }
 
