@@ -37,7 +37,7 @@ public sealed class DamagedFilesInGameTests
             damage(damaged);
             File.WriteAllBytes(Path.Combine(saves, "idle.save"), SaveRecordFile.ToBytes(IdleSaveFile.Layout, damaged));
 
-            await using var game = await ReadyGame.StartAsync(data);
+            await using var game = await ReadyGame.StartAsync(dataPath: data);
             Assert.True(game.Game.Host.StepUntil(() => IdleManager.IsReady, 300), name);
             game.Game.Step(2);
 
@@ -75,7 +75,7 @@ public sealed class DamagedFilesInGameTests
             make(Path.Combine(saves, file));
 
             // A pipe opened for reading would wait for a writer for ever; the start must not.
-            var starting = Task.Run(() => ReadyGame.StartAsync(data));
+            var starting = Task.Run(() => ReadyGame.StartAsync(dataPath: data));
             Assert.True(starting.Wait(TimeSpan.FromSeconds(60)), $"{name}: the start blocked");
             await using var game = await starting;
             Assert.True(game.Game.Host.StepUntil(() => IdleManager.IsReady && StationManager.Instance != null, 300), name);
