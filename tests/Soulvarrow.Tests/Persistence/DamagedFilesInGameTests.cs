@@ -43,7 +43,7 @@ public sealed class DamagedFilesInGameTests
 
             Assert.Equal(250, IdleManager.PremiumCurrency);
             Assert.True(double.IsFinite(IdleManager.SoftCurrency), name);
-            Assert.Contains("Your horde and currencies could not be read and was restored from the backup of", NoticeShown(game));
+            Assert.Contains("Your horde and currencies could not be read, so the backup of", NoticeShown(game));
             IdleManager.Instance!.CreateSaveFile(false);
             IdleManager.Instance!.CreateSaveFile(false);
             Assert.True(RecordFileReader.IsSound<IdleSaveFile>(Path.Combine(saves, "backup_idle.save"), game.Game.Clock.Now), name);

@@ -17,9 +17,9 @@ public static class ProgressNoticeText
         return notice.Kind switch
         {
             ProgressNoticeKind.RestoredFromBackup => notice.RestoredFrom is { } when
-                ? $"{part} could not be read and was restored from the backup of {when.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture)}."
-                : $"{part} could not be read and was restored from its backup.",
-            ProgressNoticeKind.StartedAnew => $"{part} could not be read, and no backup could either: it starts anew.",
+                ? $"{part} could not be read, so the backup of {when.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture)} was restored."
+                : $"{part} could not be read, so its backup was restored.",
+            ProgressNoticeKind.StartedAnew => $"{part} could not be read, so that part of the game starts anew.",
             _ => $"{part} cannot be saved right now ({notice.Reason}). The game keeps trying; what was saved before is safe.",
         };
     }
