@@ -5,16 +5,13 @@ namespace Quorvath.Foundation;
 /// <summary>Finds the values a <see cref="DocumentRule"/> path names in a parsed document entry.</summary>
 public static class DocumentPath
 {
-    /// <summary>One value found: the readable path to it, the node (null when the member is absent), and how to replace it.</summary>
-    public readonly record struct Found(string Path, JsonNode? Node, Action<JsonNode> Replace);
-
     /// <summary>
     /// Every value at the path. Wildcards match what is there; a plain member that is missing is reported with a
     /// null node, so required values can be told apart from absent optional ones.
     /// </summary>
-    public static IEnumerable<Found> Resolve(JsonNode root, string[] segments)
+    public static IEnumerable<DocumentValue> Resolve(JsonNode root, string[] segments)
     {
-        IEnumerable<Found> current = new[] { new Found("", root, _ => { }) };
+        IEnumerable<DocumentValue> current = new[] { new DocumentValue("", root, _ => { }) };
         foreach (var segment in segments)
         {
             var step = segment;
@@ -23,14 +20,14 @@ public static class DocumentPath
         return current;
     }
 
-    private static IEnumerable<Found> Step(Found from, string segment)
+    private static IEnumerable<DocumentValue> Step(DocumentValue from, string segment)
     {
         var prefix = from.Path.Length == 0 ? "" : from.Path + ".";
         var wildcard = segment is "[]" or "*";
         if (from.Node == null)
         {
             // A missing parent makes its named member missing too; wildcards over nothing find nothing.
-            if (!wildcard) yield return new Found(prefix + segment, null, _ => { });
+            if (!wildcard) yield return new DocumentValue(prefix + segment, null, _ => { });
             yield break;
         }
         if (segment == "[]")
@@ -39,7 +36,7 @@ public static class DocumentPath
             for (var i = 0; i < array.Count; i++)
             {
                 var index = i;
-                yield return new Found($"{from.Path}[{index}]", array[index], value => array[index] = value);
+                yield return new DocumentValue($"{from.Path}[{index}]", array[index], value => array[index] = value);
             }
             yield break;
         }
@@ -49,10 +46,10 @@ public static class DocumentPath
             foreach (var (name, value) in obj.ToList())
             {
                 if (value is not JsonObject) continue;
-                yield return new Found(prefix + name, value, replacement => obj[name] = replacement);
+                yield return new DocumentValue(prefix + name, value, replacement => obj[name] = replacement);
             }
             yield break;
         }
-        yield return new Found(prefix + segment, obj[segment], value => obj[segment] = value);
+        yield return new DocumentValue(prefix + segment, obj[segment], value => obj[segment] = value);
     }
 }
