@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["save-format"] = SaveFormatBenchmark.Run,
     ["checked-save"] = CheckedSaveBenchmark.Run,
     ["tweens"] = TweenBenchmark.Run,
+    ["number-format"] = NumberFormatBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
