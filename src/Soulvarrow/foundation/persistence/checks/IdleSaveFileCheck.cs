@@ -2,7 +2,10 @@ using Quorvath.Idle;
 
 namespace Quorvath.Foundation;
 
-/// <summary>What an economy record must hold to be played: finite balances, sane times, one generator per known type.</summary>
+/// <summary>
+/// What an economy record must hold to be played: finite, non-negative balances, sane times, one generator per known
+/// type. Members an older layout lacks (null) pass: the economy starts them as a new game does.
+/// </summary>
 public static class IdleSaveFileCheck
 {
     public static string? FindProblem(IdleSaveFile save, DateTime now) =>
@@ -20,8 +23,9 @@ public static class IdleSaveFileCheck
         ?? Modifiers(save.IncomeModifiers, now)
         ?? Generators(save.Generators);
 
+    // A balance an older layout lacks starts at 0, as in a new game.
     private static string? Balance(string name, Currency? currency) =>
-        RecordRules.Present(name, currency) ?? RecordRules.Amount(name, currency!.Value);
+        currency == null ? null : RecordRules.Amount(name, currency.Value);
 
     private static string? Inventory(BoostsInventory? inventory) => inventory == null
         ? null
@@ -31,7 +35,7 @@ public static class IdleSaveFileCheck
 
     private static string? Modifiers(List<IncomeModifier?>? modifiers, DateTime now)
     {
-        if (modifiers == null) return "IncomeModifiers is missing";
+        if (modifiers == null) return null;
         foreach (var modifier in modifiers)
         {
             var problem = RecordRules.Present("an income modifier", modifier)

@@ -4,17 +4,19 @@ using Quorvath.Progression;
 
 namespace Quorvath.Foundation;
 
-/// <summary>What the wave, level, research and ascension records must hold: tiers and levels in range, finite modifiers.</summary>
+/// <summary>
+/// What the wave, level, research and ascension records must hold: tiers and levels in range, finite modifiers.
+/// Members an older layout lacks (null) pass: their managers start them as a new game does.
+/// </summary>
 public static class ProgressionRecordChecks
 {
     public static string? FindProblem(WaveSaveFile save) => RecordRules.Count("Tier", save.Tier, 1, RecordRules.MaximumTier);
 
     public static string? FindProblem(LevelSaveFile save)
     {
-        var problem = RecordRules.Count("NecromancerLevel", save.NecromancerLevel, 0, RecordRules.MaximumTier)
-            ?? RecordRules.Present("MinionLevel", save.MinionLevel);
-        if (problem != null) return problem;
-        foreach (var (type, level) in save.MinionLevel!)
+        var problem = RecordRules.Count("NecromancerLevel", save.NecromancerLevel, 0, RecordRules.MaximumTier);
+        if (problem != null || save.MinionLevel == null) return problem;
+        foreach (var (type, level) in save.MinionLevel)
         {
             problem = KnownType(type) ?? RecordRules.Count($"MinionLevel[{type}]", level, 0, RecordRules.MaximumTier);
             if (problem != null) return problem;
@@ -39,12 +41,11 @@ public static class ProgressionRecordChecks
         Upgrade(save.DanseMacabre) ?? Upgrade(save.Necronomicon) ?? PerType("IchorGain", save.IchorGain, Upgrade);
 
     private static string? Line(ResearchModifier? line) => line == null
-        ? "a research line is missing"
+        ? null
         : RecordRules.Count($"research {line.key} tier", line.tier, 0, RecordRules.MaximumTier)
           ?? RecordRules.Count($"research {line.key} tierMax", line.tierMax, 0, RecordRules.MaximumTier)
           ?? RecordRules.Finite($"research {line.key} modifier", line.modifier);
 
-    // Ascension upgrades may be absent: the manager builds them from the document.
     private static string? Upgrade(AscensionModifier? upgrade) => upgrade == null
         ? null
         : RecordRules.Count("ascension tier", upgrade.tier, 0, RecordRules.MaximumTier)
