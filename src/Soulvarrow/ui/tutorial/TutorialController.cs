@@ -315,23 +315,13 @@ public sealed class TutorialController : Component, IAscensionTutorial
 
     private void Load()
     {
-        if (!File.Exists(SavePath)) return;
-        try
-        {
-            using var stream = new FileStream(SavePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var record = SaveRecordFile.Read<TutorialSaveFile>(stream);
-            isSummonTutorialCompleted = record.IsSummonTutorialCompleted;
-            isBoostTutorialCompleted = record.IsBoostTutorialCompleted;
-            isMinonUpgradeTutorialCompleted = record.IsMinonUpgradeTutorialCompleted;
-            isAscensionTutorialCompleted = record.IsAscensionTutorialCompleted;
-            isArmoryTutorialCompleted = record.IsArmoryTutorialCompleted;
-            numberOfDeadMinions = Math.Max(0, record.NumberOfDeadMinions);
-        }
-        catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
-        {
-            GameLog.Error($"[TutorialController] {SAVE_FILE} cannot be read, the lessons start over: {e.Message}");
-            DurableFile.SetAside(SavePath, Runtime.Clock.Now);
-        }
+        if (!RecordFileReader.TryReadWithoutBackup<TutorialSaveFile>(SavePath, "[TutorialController]", Runtime.Clock.Now, out var record)) return;
+        isSummonTutorialCompleted = record.IsSummonTutorialCompleted;
+        isBoostTutorialCompleted = record.IsBoostTutorialCompleted;
+        isMinonUpgradeTutorialCompleted = record.IsMinonUpgradeTutorialCompleted;
+        isAscensionTutorialCompleted = record.IsAscensionTutorialCompleted;
+        isArmoryTutorialCompleted = record.IsArmoryTutorialCompleted;
+        numberOfDeadMinions = Math.Max(0, record.NumberOfDeadMinions);
     }
 
     private void Save()
