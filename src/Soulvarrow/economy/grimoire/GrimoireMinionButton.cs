@@ -9,7 +9,7 @@ namespace Quorvath.Idle;
 /// One minion type's entry in the grimoire. A tap buys or upgrades once; holding repeats after
 /// <see cref="INIT_HOLD_COOLDOWN"/>, every <see cref="MIN_HOLD_COOLDOWN"/> at first and every
 /// <see cref="MAX_HOLD_COOLDOWN"/> after <see cref="MAX_HOLD_SECONDS"/>, and stops when the price is no longer
-/// covered. A drag in the first <see cref="PAUSE_HOLD_TIME"/> scrolls the list instead.
+/// covered. A drag scrolls the list instead, locked entries included.
 /// </summary>
 public sealed class GrimoireMinionButton : Component
 {
@@ -17,7 +17,6 @@ public sealed class GrimoireMinionButton : Component
     public const float MIN_HOLD_COOLDOWN = 0.1f;
     public const float MAX_HOLD_COOLDOWN = 0.01f;
     public const float MAX_HOLD_SECONDS = 1.5f;
-    public const float PAUSE_HOLD_TIME = 0.5f;
 
     /// <summary>Seconds of the portrait's reveal effect; its progress runs at a quarter per second.</summary>
     public const float RevealSeconds = 4f;
@@ -100,7 +99,6 @@ public sealed class GrimoireMinionButton : Component
         Hold.StartInterval = MIN_HOLD_COOLDOWN;
         Hold.MinimumInterval = MAX_HOLD_COOLDOWN;
         Hold.AccelerationTime = MAX_HOLD_SECONDS;
-        Hold.ScrollHandOffTime = PAUSE_HOLD_TIME;
         // Checked before every repeat, so several repeats in one frame never spend past the balance.
         Hold.CanFire = () => IdleManager.IsReady && PrerequisiteOwned(Type) && Price <= IdleManager.SoftCurrency;
         Hold.Fired += PressedButton;
