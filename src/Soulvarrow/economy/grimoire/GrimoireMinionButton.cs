@@ -81,6 +81,10 @@ public sealed class GrimoireMinionButton : Component
     public static bool PrerequisiteOwned(GeneratorType type) =>
         type is GeneratorType.Zombie or GeneratorType.Skeleton || IdleManager.GetSingleGenerator(type - 1, null) != null;
 
+    /// <summary>The tier as its badge shows it: every digit up to 9999, abbreviated beyond.</summary>
+    public static string TierBadgeText(int tier) =>
+        tier < 10000 ? tier.ToString(System.Globalization.CultureInfo.InvariantCulture) : NumberFilter.Format(tier);
+
     /// <summary>Buys or upgrades once, when the button takes presses.</summary>
     public void PressedButton()
     {
@@ -152,7 +156,7 @@ public sealed class GrimoireMinionButton : Component
         if (owned != null)
         {
             var cost = owned.UpgradeCost;
-            SetText(TierText, owned.Tier.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SetText(TierText, TierBadgeText(owned.Tier));
             SetText(CostText, NumberFilter.Format(cost) + NetherIcon);
             SetText(PowerText, PowerIcon + NumberFilter.Format(owned.Health + owned.Damage));
             ShowMilestone(owned);
