@@ -20,7 +20,8 @@ public sealed class PointerInput : SceneSystem
     private readonly Dictionary<int, Vector2> down = new();
     private readonly Dictionary<int, Vector2> lastPositions = new();
     private long appliedFrame = -1;
-    private bool mouseLeftPending;
+    // Where among the pending events the mouse left the canvas; -1 when it did not.
+    private int mouseLeftAfter = -1;
 
     /// <summary>The pointer events applied this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frameEvents;
@@ -48,7 +49,7 @@ public sealed class PointerInput : SceneSystem
     }
 
     /// <summary>The mouse went off the canvas (or the window lost it): nothing is hovered.</summary>
-    public void MouseLeft() => mouseLeftPending = true;
+    public void MouseLeft() => mouseLeftAfter = pending.Count;
 
     /// <summary>Ends a press that will never be released normally (the window lost focus, a touch was cancelled).</summary>
     public void PointerCancel(int pointerId)
@@ -84,10 +85,14 @@ public sealed class PointerInput : SceneSystem
         frameKeys.Clear();
         frameKeys.AddRange(pendingKeys);
         pendingKeys.Clear();
-        foreach (var e in pending) Apply(e);
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (i == mouseLeftAfter) MouseHover = null;
+            Apply(pending[i]);
+        }
+        if (mouseLeftAfter >= pending.Count) MouseHover = null;
+        mouseLeftAfter = -1;
         pending.Clear();
-        if (mouseLeftPending) MouseHover = null;
-        mouseLeftPending = false;
     }
 
     private void Queue(int pointerId, PointerPhase phase, Vector2 position, Vector2 wheel = default)

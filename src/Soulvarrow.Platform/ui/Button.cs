@@ -19,7 +19,8 @@ public sealed class Button : Component
     private Rgba pressedColor = new(200, 200, 200);
     private Rgba disabledColor = new(200, 200, 200, 128);
     private int pressesOver;
-    private float hoverHighlight = 0.22f;
+    private float hoverHighlight = 0.3f;
+    private Image? childImage;
 
     public event Action? OnClick;
 
@@ -165,9 +166,15 @@ public sealed class Button : Component
 
     private void ApplyTint()
     {
-        if (targetImage == null) return;
+        var glow = IsHovered && interactable && pressesOver == 0 ? hoverHighlight : 0;
+        // A button drawn only by its children's images (a menu tab) lights up the first of them.
+        if (targetImage == null)
+        {
+            if (glow > 0 || childImage != null) (childImage ??= Node.GetComponentInChildren<Image>())?.Highlight = glow;
+            return;
+        }
         targetImage.Tint = !interactable ? disabledColor : pressesOver > 0 ? pressedColor : normalColor;
-        targetImage.Highlight = IsHovered && interactable && pressesOver == 0 ? hoverHighlight : 0;
+        targetImage.Highlight = glow;
     }
 
     private void Raise(Action<PointerEvent>? handlers, PointerEvent e, string name)
