@@ -170,7 +170,8 @@ public sealed class Button : Component
         // A button drawn only by its children's images (a menu tab) lights up the first of them.
         if (targetImage == null)
         {
-            if (glow > 0 || childImage != null) (childImage ??= Node.GetComponentInChildren<Image>())?.Highlight = glow;
+            if (glow > 0) childImage ??= Node.GetComponentInChildren<Image>();
+            if (childImage != null) childImage.Highlight = glow;
             return;
         }
         targetImage.Tint = !interactable ? disabledColor : pressesOver > 0 ? pressedColor : normalColor;

@@ -11,8 +11,8 @@ namespace Quorvath.Platform.UI;
 /// or both. On release the content glides on with <see cref="Inertia"/> and, when pulled past an edge,
 /// springs back (<see cref="ScrollMovement.Elastic"/>). Drags that start on buttons in the content reach it
 /// too; the wheel and the page keys glide it with the same inertia (<see cref="ScrollBy"/>), a paged list
-/// turns its pages instead. Motion runs on real time. Positions: <see cref="NormalizedPosition"/> is (0, 1) at the top-left
-/// and (1, 0) at the bottom-right; velocities are canvas pixels per second, y down.
+/// turns its pages instead. Motion runs on real time. Positions: <see cref="NormalizedPosition"/> is (0, 1)
+/// at the top-left and (1, 0) at the bottom-right; velocities are canvas pixels per second, y down.
 /// </summary>
 public sealed class ScrollRect : Component, IDragTarget
 {

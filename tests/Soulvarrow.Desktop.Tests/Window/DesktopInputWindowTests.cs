@@ -69,7 +69,7 @@ public sealed class DesktopInputWindowTests
     }
 
     [Fact]
-    public void A_tap_a_tenth_of_a_second_after_a_popup_closes_buys_nothing()
+    public void A_tap_a_tenth_of_a_second_after_a_popup_closes_buys_nothing_and_one_a_moment_later_buys()
     {
         var (tier, _, _) = Play(display.Display, session =>
         {
@@ -79,9 +79,12 @@ public sealed class DesktopInputWindowTests
             Thread.Sleep(100);
             session.Click(BuyX, BuyY);
             Thread.Sleep(600);
+            session.Click(BuyX, BuyY);
+            Thread.Sleep(600);
         });
 
-        Assert.Equal(1, tier);
+        // One tier: the second tap, not the quick one.
+        Assert.Equal(2, tier);
     }
 
     [Fact]
