@@ -101,7 +101,7 @@ public sealed class Button : Component
         }
     }
 
-    /// <summary>The mouse rests on the button (nothing in front of it) and it takes presses.</summary>
+    /// <summary>The mouse rests on the button, nothing in front of it; it lights up only while it takes presses.</summary>
     public bool IsHovered { get; private set; }
 
     /// <summary>A pointer is held on the button right now.</summary>

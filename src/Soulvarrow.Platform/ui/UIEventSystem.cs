@@ -17,11 +17,15 @@ namespace Quorvath.Platform.UI;
 /// </summary>
 public sealed class UIEventSystem : SceneSystem
 {
+    private const double HoverRecheckSeconds = 0.1;
+
     private readonly Dictionary<int, Press> presses = new();
     private readonly List<UIElement> drawOrder = new();
     private double popupChangedAt = double.NegativeInfinity;
     private ScrollRect? focus;
     private Button? hovered;
+    private Vector2? hoveredAt;
+    private double hoverCheckedAt = double.NegativeInfinity;
 
     /// <summary>Canvas pixels a press may wander before it turns into a drag and can no longer click.</summary>
     public float DragThreshold { get; set; } = 24f;
@@ -39,7 +43,7 @@ public sealed class UIEventSystem : SceneSystem
     public float PageShare { get; set; } = 0.9f;
 
     /// <summary>The mouse rests on something that takes presses: the host shows the pointing hand.</summary>
-    public bool PointerOverPressable => hovered != null;
+    public bool PointerOverPressable => hovered is { AcceptsInput: true };
 
     /// <summary>The list that Page Up/Down and Home/End scroll now; null when there is none.</summary>
     public ScrollRect? FocusedList
@@ -84,7 +88,7 @@ public sealed class UIEventSystem : SceneSystem
         input.ApplyPending();
         foreach (var e in input.FrameEvents) Dispatch(e);
         foreach (var key in input.KeysPressed) ListKey(key);
-        Hover(input.MouseHover);
+        Hover(input.MouseHover, input.FrameEvents.Count > 0);
     }
 
     /// <summary>A popup's backdrop appeared or went: presses wait a moment, and presses behind a new popup end.</summary>
@@ -296,8 +300,13 @@ public sealed class UIEventSystem : SceneSystem
         }
     }
 
-    private void Hover(Vector2? mouse)
+    // Again at once when the mouse moved or pressed, else a few times a second for what moves under a resting mouse.
+    private void Hover(Vector2? mouse, bool pointerChanged)
     {
+        var time = Scene.Runtime.Time.RealtimeSinceStartup;
+        if (!pointerChanged && mouse == hoveredAt && time - hoverCheckedAt < HoverRecheckSeconds) return;
+        hoveredAt = mouse;
+        hoverCheckedAt = time;
         var now = mouse is { } at && ButtonAt(at) is { AcceptsInput: true } button ? button : null;
         if (now == hovered) return;
         hovered?.SetHovered(false);
