@@ -48,7 +48,7 @@ public sealed class DesktopInputWindowTests
     }
 
     [Fact]
-    public void The_wheel_scrolls_the_grimoire_down_and_back_up()
+    public void The_wheel_scrolls_the_grimoire_down_and_back_up_and_so_do_end_and_home()
     {
         var (tier, _, owned) = Play(display.Display, session =>
         {
@@ -62,10 +62,19 @@ public sealed class DesktopInputWindowTests
             Thread.Sleep(2500);
             session.Click(BuyX, BuyY);
             Thread.Sleep(500);
+
+            session.PressKey("End");
+            Thread.Sleep(2500);
+            session.Click(BuyX, BuyY);
+            Thread.Sleep(400);
+            session.PressKey("Home");
+            Thread.Sleep(2500);
+            session.Click(BuyX, BuyY);
+            Thread.Sleep(500);
         });
 
         Assert.Equal(new[] { GeneratorType.Zombie }, owned);
-        Assert.Equal(2, tier);
+        Assert.Equal(3, tier);
     }
 
     [Fact]

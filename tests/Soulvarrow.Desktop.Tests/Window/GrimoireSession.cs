@@ -84,6 +84,9 @@ public sealed class GrimoireSession
     /// <summary>Turns the wheel over a point: positive notches scroll up, negative down.</summary>
     public void Wheel(int x, int y, int notches) => X11.Wheel(display, Window, x, y, notches);
 
+    /// <summary>A key press on the window, by its X key name ("End").</summary>
+    public void PressKey(string key) => X11.PressKey(display, key);
+
     /// <summary>Saves what the window shows now (F12) and keeps a copy under <see cref="ShotFolder"/>.</summary>
     public string Screenshot(string name)
     {
