@@ -78,6 +78,8 @@ public sealed class ShellGame : IAsyncDisposable, IUiSoundPlayer
 
     public void PlayUnlockMinionSFX() => Sounds.Add("unlock");
 
+    public void PlayButtonSFX() => Sounds.Add("button");
+
     public async ValueTask DisposeAsync()
     {
         if (UiSounds.Player == this) UiSounds.Player = null;

@@ -50,12 +50,13 @@ public static class GrimoireScreen
         return view;
     }
 
-    private static SceneNode BuildList(SceneNode page)
+    /// <summary>A vertical scrolling list filling the page below <paramref name="top"/> pixels of header.</summary>
+    internal static SceneNode BuildList(SceneNode page, float top = 84)
     {
         var viewport = Stretched(page, "Viewport");
         var viewRect = UIRect.Of(viewport);
         viewRect.OffsetMin = new Vector2(26, 26);
-        viewRect.OffsetMax = new Vector2(-26, -84);
+        viewRect.OffsetMax = new Vector2(-26, -top);
         viewport.AddComponent<RectMask>();
         viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
 
@@ -138,13 +139,20 @@ public static class GrimoireScreen
         return slider;
     }
 
-    private static void BuildBadge(SceneNode tab)
+    /// <summary>A hidden badge in a menu tab's corner, on a holder that stays up for the badge's component.</summary>
+    internal static (SceneNode Holder, SceneNode Badge, Image Image, Label Count) TabBadge(SceneNode tab, string name)
     {
-        var holder = Stretched(tab, "Upgrade Indicator");
+        var holder = Stretched(tab, name);
         var badge = Place(holder, "Badge", new Vector2(1, 1), new Vector2(-28, -22), new Vector2(66, 66));
         var image = Image(badge, ShellArt.Badge);
         var count = Label(Stretched(badge, "Count"), "", 36, Rgba.White, bold: true);
         badge.SetActive(false);
+        return (holder, badge, image, count);
+    }
+
+    private static void BuildBadge(SceneNode tab)
+    {
+        var (holder, badge, image, count) = TabBadge(tab, "Upgrade Indicator");
         holder.AddComponent(new MinionUpgradeIndicator
         {
             Content = badge,
@@ -241,7 +249,7 @@ public static class GrimoireScreen
         node.AddComponent<BurstEffect>();
     });
 
-    private static string MinionSprite(GeneratorType type) =>
+    internal static string MinionSprite(GeneratorType type) =>
         UnitLooks.TryGetMinion(type.ToString(), out var look) ? look.Sprite : ShellArt.PortraitLocked;
 
     private static Rgba KindColor(GeneratorType type) => MinionUnlockView.Kind(type) switch

@@ -3,8 +3,8 @@ using Quorvath.Platform.UI;
 namespace Quorvath.UI;
 
 /// <summary>
-/// The yes/no question popup. It holds at most one pending answer: a new question replaces it. Answering hides
-/// the popup first and then calls the answer, so the answer may ask the next question.
+/// The yes/no question popup. It holds one pending answer; the GUI manager keeps later questions waiting until it
+/// is answered. Answering hides the popup first and then calls the answer, so the answer may ask the next question.
 /// </summary>
 public sealed class ConfirmationView : Popup
 {
