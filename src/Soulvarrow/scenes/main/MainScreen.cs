@@ -222,6 +222,7 @@ public static class MainScreen
             NoText = CaptionOf(no),
             YesButton = yes,
             NoButton = no,
+            Panel = UIRect.Of(panel),
         });
         root.SetActive(false);
         return view;
