@@ -168,7 +168,7 @@ public sealed class ProgressionWindowTests
             X11.RequestClose(display.Display, window.Value);
             Assert.Equal(0, game.WaitForExit(Patience));
             KeepScreenshots();
-            Saved = Directory.GetFiles(Path.Combine(data, "Saves")).ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+            Saved = Directory.GetFiles(Path.Combine(data, "Saves")).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
         }
 
         private Dictionary<string, byte[]> Saved { get; set; } = new();

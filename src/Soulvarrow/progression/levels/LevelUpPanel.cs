@@ -57,10 +57,7 @@ public static class LevelUpPanel
         row.AddComponent(new LayoutElement { PreferredHeight = RowHeight });
         Image(row, ShellArt.Entry, slices: ShellArt.EntrySlices, raycast: true);
 
-        var frame = Place(row, "Frame", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(124, 124));
-        Image(frame, ShellArt.PortraitFrame, slices: ShellArt.FrameSlices);
-        Image(Stretched(frame, "Slot"), ShellArt.PortraitSlot, slices: ShellArt.FrameSlices);
-        Image(Place(frame, "Portrait", Centre, Vector2.Zero, new Vector2(104, 104)), necromancer ? ProgressionArt.Necromancer : GrimoireScreen.MinionSprite(minion));
+        Portrait(row, necromancer ? ProgressionArt.Necromancer : GrimoireScreen.MinionSprite(minion), Rgba.White);
 
         var title = Label(Place(row, "Name", new Vector2(0, 1), new Vector2(330, -42), new Vector2(300, 50)), name, 38, Bone, bold: true);
         title.HorizontalAlignment = HorizontalAlignment.Left;
@@ -72,6 +69,15 @@ public static class LevelUpPanel
         var type = necromancer ? LevelUpButton.LevelUpType.Necromancer : LevelUpButton.LevelUpType.Minion;
         var button = Button(row, type, minion, new Vector2(1, 0.5f), new Vector2(-138, -8), new Vector2(236, 110));
         return row.AddComponent(new LevelUpRow { Button = button, LevelText = level, EffectText = effect });
+    }
+
+    /// <summary>A framed picture at the left end of a row or card.</summary>
+    internal static void Portrait(SceneNode row, string sprite, Rgba tint)
+    {
+        var frame = Place(row, "Frame", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(124, 124));
+        Image(frame, ShellArt.PortraitFrame, slices: ShellArt.FrameSlices);
+        Image(Stretched(frame, "Slot"), ShellArt.PortraitSlot, slices: ShellArt.FrameSlices);
+        Image(Place(frame, "Portrait", Centre, Vector2.Zero, new Vector2(104, 104)), sprite, tint);
     }
 
     /// <summary>The badge on a menu tab that counts the affordable level-ups.</summary>

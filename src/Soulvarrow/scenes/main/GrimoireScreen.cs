@@ -127,9 +127,13 @@ public static class GrimoireScreen
         });
     }
 
-    private static Slider MilestoneBar(SceneNode entry)
+    private static Slider MilestoneBar(SceneNode entry) =>
+        Bar(entry, "Milestone", new Vector2(0, 0.5f), new Vector2(410, -28), new Vector2(520, 28));
+
+    /// <summary>A read-only bar in the grimoire's look: a track that its fill grows along.</summary>
+    internal static Slider Bar(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var track = Place(entry, "Milestone", new Vector2(0, 0.5f), new Vector2(410, -28), new Vector2(520, 28));
+        var track = Place(parent, name, anchor, position, size);
         Image(track, ShellArt.MilestoneTrack, slices: ShellArt.BarSlices);
         var fill = Stretched(track, "Fill");
         var fillImage = Image(fill, ShellArt.MilestoneFill, slices: ShellArt.BarSlices);

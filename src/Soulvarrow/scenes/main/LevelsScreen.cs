@@ -1,10 +1,6 @@
-using System.Numerics;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
-using Quorvath.Platform.UI;
 using Quorvath.Progression;
-using Quorvath.UI;
-using static Quorvath.UI.UiBuilder;
 
 namespace Quorvath.Scenes;
 
@@ -19,10 +15,7 @@ public static class LevelsScreen
 
     public static LevelsView Build(SceneNode page, SceneNode tab, float header)
     {
-        Image(page, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
-        Label(Place(page, "Title", new Vector2(0, 1), new Vector2(250, -header - 46), new Vector2(400, 60)), Title, 46, Ember, bold: true);
-        var hint = Label(Place(page, "Hint", new Vector2(1, 1), new Vector2(-300, -header - 46), new Vector2(560, 40)), Hint, 26, Dusk);
-        hint.HorizontalAlignment = HorizontalAlignment.Right;
+        MainScreen.PageHeading(page, Title, Hint, header);
 
         var list = GrimoireScreen.BuildList(page, header + 90);
         LevelUpPanel.Actions(page);

@@ -144,6 +144,15 @@ public static class MainScreen
         BuildSettingsButton(tabs[0].Node.Parent!, SlotCentre(shown, shown + 1));
     }
 
+    /// <summary>A full page's frame with its title and a hint under the <paramref name="header"/> the currency bar covers.</summary>
+    internal static void PageHeading(SceneNode page, string title, string hint, float header)
+    {
+        Image(page, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
+        Label(Place(page, "Title", new Vector2(0, 1), new Vector2(250, -header - 46), new Vector2(400, 60)), title, 46, Ember, bold: true);
+        var hintText = Label(Place(page, "Hint", new Vector2(1, 1), new Vector2(-300, -header - 46), new Vector2(560, 40)), hint, 26, Dusk);
+        hintText.HorizontalAlignment = HorizontalAlignment.Right;
+    }
+
     private static float SlotCentre(int slot, int slots) => (slot + 0.5f) / slots;
 
     // Sits at the far end of the tab bar and opens the settings popup.

@@ -19,7 +19,6 @@ public static class ResearchScreen
     public const string CompletedCaption = "Completed";
     public const float CardHeight = 196;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba Seal = Rgba.FromHex("#7CF0B0");
 
     private sealed record Line(ResearchUpgradeType Type, FormatType Format, string Title, string Description, Rgba Colour);
@@ -42,10 +41,7 @@ public static class ResearchScreen
 
     public static ResearchView Build(SceneNode page, Toggle shopTab, float header)
     {
-        Image(page, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
-        Label(Place(page, "Title", new Vector2(0, 1), new Vector2(250, -header - 46), new Vector2(400, 60)), Title, 46, Ember, bold: true);
-        var hint = Label(Place(page, "Hint", new Vector2(1, 1), new Vector2(-250, -header - 46), new Vector2(440, 40)), Hint, 28, Dusk);
-        hint.HorizontalAlignment = HorizontalAlignment.Right;
+        MainScreen.PageHeading(page, Title, Hint, header);
         var notice = Label(Place(page, "Notice", new Vector2(0.5f, 1), new Vector2(0, -header - 104), new Vector2(960, 44)), "", 30, Rgba.FromHex("#FF8A8A"), bold: true);
 
         var list = GrimoireScreen.BuildList(page, header + 130);
@@ -68,11 +64,8 @@ public static class ResearchScreen
         card.AddComponent(new LayoutElement { PreferredHeight = CardHeight });
         Image(card, ShellArt.Entry, slices: ShellArt.EntrySlices, raycast: true);
 
-        var icon = Place(card, "Icon", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(124, 124));
-        Image(icon, ShellArt.PortraitFrame, slices: ShellArt.FrameSlices);
-        Image(Stretched(icon, "Slot"), ShellArt.PortraitSlot, slices: ShellArt.FrameSlices);
-        var portrait = generator == GeneratorType.None ? ProgressionArt.ResearchSigil : GrimoireScreen.MinionSprite(generator);
-        Image(Place(icon, "Sigil", Centre, Vector2.Zero, new Vector2(100, 100)), portrait, generator == GeneratorType.None ? line.Colour : Rgba.White);
+        var global = generator == GeneratorType.None;
+        LevelUpPanel.Portrait(card, global ? ProgressionArt.ResearchSigil : GrimoireScreen.MinionSprite(generator), global ? line.Colour : Rgba.White);
 
         var title = Label(Place(card, "Title", new Vector2(0, 1), new Vector2(370, -40), new Vector2(420, 50)), line.Title, 36, Bone, bold: true);
         title.HorizontalAlignment = HorizontalAlignment.Left;
@@ -80,7 +73,7 @@ public static class ResearchScreen
         description.HorizontalAlignment = HorizontalAlignment.Left;
 
         var research = Stretched(card, "Research");
-        var bar = ProgressBar(research);
+        var bar = GrimoireScreen.Bar(research, "Progress", new Vector2(0, 0), new Vector2(370, 38), new Vector2(420, 26));
         var modifier = Label(Place(research, "Modifier", new Vector2(0, 0), new Vector2(370, 84), new Vector2(420, 40)), "", 30, line.Colour, bold: true);
         modifier.HorizontalAlignment = HorizontalAlignment.Left;
         var buy = Button(research, "Buy Button", "", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 150));
@@ -108,16 +101,5 @@ public static class ResearchScreen
             ModifierText = modifier,
             CompletedText = total,
         });
-    }
-
-    private static Slider ProgressBar(SceneNode research)
-    {
-        var track = Place(research, "Progress", new Vector2(0, 0), new Vector2(370, 38), new Vector2(420, 26));
-        Image(track, ShellArt.MilestoneTrack, slices: ShellArt.BarSlices);
-        var fill = Stretched(track, "Fill");
-        Image(fill, ShellArt.MilestoneFill, slices: ShellArt.BarSlices).FillMethod = ImageFillMethod.Horizontal;
-        var slider = track.AddComponent(new Slider { Interactable = false });
-        slider.FillRect = UIRect.Of(fill);
-        return slider;
     }
 }
