@@ -53,6 +53,14 @@ public sealed class AscensionPopupTests
         Assert.Equal((40.0, 14.0, prestige), (IdleManager.AscensionCurrencyBank, IdleManager.PremiumCurrency, IdleManager.PrestigeLevel));
         Assert.True(popup.Node.ActiveSelf);
         Assert.Equal(AscensionPopupView.NotEnoughBloodNotice, popup.NoticeText!.Text);
+
+        // Once the shop has its tab (the first) the popup closes onto it.
+        var shop = GUIManager.Instance!.MenuToggles[0];
+        shop.Node.SetActive(true);
+        game.Tap(Button(popup, Way.Blood));
+        Assert.False(popup.Node.ActiveSelf);
+        Assert.True(shop.IsOn);
+        Assert.Equal((40.0, 14.0, prestige), (IdleManager.AscensionCurrencyBank, IdleManager.PremiumCurrency, IdleManager.PrestigeLevel));
     }
 
     [Fact]

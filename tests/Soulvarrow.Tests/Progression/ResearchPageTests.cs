@@ -66,6 +66,13 @@ public sealed class ResearchPageTests
         Assert.Equal(ResearchView.NotEnoughBloodNotice, ResearchView.Instance!.NoticeText!.Text);
         game.Wait(3);
         Assert.Equal("", ResearchView.Instance.NoticeText.Text);
+
+        // Once the shop has its tab the player is sent there instead.
+        var shop = GUIManager.Instance.MenuToggles[MainScreen.ShopTab];
+        shop.Node.SetActive(true);
+        game.Tap(book.BuyButton.Node);
+        Assert.True(shop.IsOn);
+        Assert.Equal(999.0, IdleManager.PremiumCurrency);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public static class ResearchScreen
     public const string Title = "Research";
     public const string Hint = "Permanent, paid in Blood";
     public const string CompletedCaption = "Completed";
+    public const string TotalCaption = "Total";
     public const float CardHeight = 196;
 
     private static readonly Rgba Seal = Rgba.FromHex("#7CF0B0");
@@ -69,13 +70,12 @@ public static class ResearchScreen
 
         var title = Label(Place(card, "Title", new Vector2(0, 1), new Vector2(370, -40), new Vector2(420, 50)), line.Title, 36, Bone, bold: true);
         title.HorizontalAlignment = HorizontalAlignment.Left;
-        var description = Label(Place(card, "Description", new Vector2(0, 1), new Vector2(370, -84), new Vector2(420, 40)), line.Description, 26, Parchment);
+        var description = Label(Place(card, "Description", new Vector2(0, 1), new Vector2(370, -80), new Vector2(420, 40)), line.Description, 26, Parchment);
         description.HorizontalAlignment = HorizontalAlignment.Left;
 
         var research = Stretched(card, "Research");
-        var bar = GrimoireScreen.Bar(research, "Progress", new Vector2(0, 0), new Vector2(370, 38), new Vector2(420, 26));
-        var modifier = Label(Place(research, "Modifier", new Vector2(0, 0), new Vector2(370, 84), new Vector2(420, 40)), "", 30, line.Colour, bold: true);
-        modifier.HorizontalAlignment = HorizontalAlignment.Left;
+        var bar = GrimoireScreen.Bar(research, "Progress", new Vector2(0, 0), new Vector2(370, 32), new Vector2(420, 26));
+        var modifier = Total(research, "Modifier", 74, line.Colour);
         var buy = Button(research, "Buy Button", "", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 150));
         var buyText = buy.Node.FindChild("Caption")!.GetComponent<Label>()!;
         buyText.FontSize = 30;
@@ -84,8 +84,7 @@ public static class ResearchScreen
         var seal = Place(completed, "Seal", new Vector2(1, 0.5f), new Vector2(-150, 12), new Vector2(110, 110));
         Image(seal, ProgressionArt.ResearchDone, Seal);
         Label(Place(completed, "Caption", new Vector2(1, 0.5f), new Vector2(-150, -60), new Vector2(260, 40)), CompletedCaption, 30, Seal, bold: true);
-        var total = Label(Place(completed, "Total", new Vector2(0, 0), new Vector2(370, 50), new Vector2(420, 40)), "", 32, line.Colour, bold: true);
-        total.HorizontalAlignment = HorizontalAlignment.Left;
+        var total = Total(completed, "Total", 50, line.Colour);
         completed.SetActive(false);
 
         return card.AddComponent(new ResearchUpgradeView
@@ -101,5 +100,15 @@ public static class ResearchScreen
             ModifierText = modifier,
             CompletedText = total,
         });
+    }
+
+    // The line's whole effect so far, after a caption that says so.
+    private static Label Total(SceneNode part, string name, float y, Rgba colour)
+    {
+        var caption = Label(Place(part, name + " Caption", new Vector2(0, 0), new Vector2(370, y), new Vector2(420, 40)), TotalCaption, 26, Dusk);
+        caption.HorizontalAlignment = HorizontalAlignment.Left;
+        var value = Label(Place(part, name, new Vector2(0, 0), new Vector2(450, y), new Vector2(420, 40)), "", 30, colour, bold: true);
+        value.HorizontalAlignment = HorizontalAlignment.Left;
+        return value;
     }
 }
