@@ -79,7 +79,7 @@ public sealed class GUIManagerTests
         Assert.Equal(1, GUIManager.Instance.WaitingQuestions);
 
         game.Tap(view.NoButton!.Node);
-        game.Step(3);
+        game.Wait(0.5); // past the guard against taps as a popup changes
         Assert.Equal("Second", view.TitleText.Text);
         Assert.False(view.NoButton.Node.ActiveSelf);
         game.Tap(view.YesButton!.Node);
