@@ -40,7 +40,8 @@ public static class MainScene
     /// <summary>Levels, research, the ascension record and the waves; each loads its own save file.</summary>
     private static void BuildProgression(Scene scene)
     {
-        scene.CreateNode("Levels").AddComponent<LevelManager>();
+        // The refund notice is asked through the shell's question popup, built with the main screen below.
+        scene.CreateNode("Levels").AddComponent<LevelManager>().Notice = new QuestionRefundNotice();
         scene.CreateNode("Research").AddComponent<ResearchManager>();
         scene.CreateNode("Ascension").AddComponent<AscensionManager>();
         scene.CreateNode("Waves").AddComponent<WaveManager>();

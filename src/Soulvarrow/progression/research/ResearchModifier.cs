@@ -31,8 +31,11 @@ public sealed class ResearchModifier
     /// <summary>The effect the line would have at <paramref name="t"/> tiers.</summary>
     public double ModifierPreview(int t) => modifier * t;
 
-    /// <summary>Blood price of the next tier; a tier the price list does not reach reads as 0.</summary>
-    public double UpgradeCost => upgradeCost?[tier].AsDouble ?? 0;
+    /// <summary>Blood price of the next tier; infinite where the price list ends, so such a tier is never free.</summary>
+    public double UpgradeCost => HasPrice ? upgradeCost![tier].AsDouble : double.PositiveInfinity;
+
+    /// <summary>The price list reaches the next tier.</summary>
+    public bool HasPrice => upgradeCost != null && tier >= 0 && tier < upgradeCost.Count;
 
     public int Tier
     {
