@@ -1,4 +1,5 @@
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.RemoteConfig;
 
@@ -19,6 +20,8 @@ public static class GameStartup
         }, runtime.MainThread);
         RemoteConfigService.Instance = service;
         ExternalAddresses.ConnectivityProbe = probeAddress ?? new Uri(liveOps, "health").ToString();
+        PlayerPreferences.Store = JsonFilePreferencesStore.InFolder(runtime.Data.Path);
+        AnalyticsDelivery.Options = new AnalyticsDeliveryOptions(liveOps, Path.Combine(runtime.Data.Path, AnalyticsDelivery.JournalFolderName));
 
         GameScenes.Register(runtime);
         runtime.LoadScene(GameScenes.First);
