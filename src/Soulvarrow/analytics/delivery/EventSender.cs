@@ -10,14 +10,15 @@ namespace Quorvath.IdleAnalytics;
 /// Sends one sink's events to the live-ops intake in batches from a worker of its own, so the frame loop only
 /// ever queues. While the service cannot be reached the events go to the sink's journal; once it answers, the
 /// journal is sent first, oldest line first, and only then the newer events, so the order holds.
-/// Disposing journals whatever is still unsent.
+/// Disposing sends what it can in a moment and journals the rest.
 /// </summary>
 public sealed class EventSender : IDisposable
 {
     public const int BatchSize = 100;
 
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
-    private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(1);
 
     private readonly Uri intake;
     private readonly HttpClient http;
@@ -26,6 +27,7 @@ public sealed class EventSender : IDisposable
     private readonly ConcurrentQueue<string> queue = new();
     private readonly SemaphoreSlim wake = new(0);
     private readonly CancellationTokenSource stopping = new();
+    private readonly TaskCompletionSource draining = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task worker;
     private List<string> inFlight = [];
     private int failures;
@@ -63,12 +65,17 @@ public sealed class EventSender : IDisposable
         wake.Release();
     }
 
+    /// <summary>Sends what is queued while the service answers quickly, then journals whatever is left.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        stopping.Cancel();
-        worker.Wait(StopWait);
+        draining.TrySetResult();
+        if (!worker.Wait(FlushWait))
+        {
+            stopping.Cancel();
+            worker.Wait(StopWait);
+        }
         try
         {
             var unsent = new List<string>(inFlight);
@@ -101,13 +108,15 @@ public sealed class EventSender : IDisposable
                     sent = false;
                 }
                 failures = sent ? 0 : failures + 1;
+                if (draining.Task.IsCompleted) return;
                 // While the service is away, new events wait in the queue instead of waking a retry each.
                 if (!sent)
                 {
-                    await Task.Delay(Backoff(), token);
+                    await Task.WhenAny(Task.Delay(Backoff(), token), draining.Task);
                     continue;
                 }
-                await wake.WaitAsync(token);
+                await Task.WhenAny(wake.WaitAsync(token), draining.Task);
+                if (draining.Task.IsCompleted) continue;
                 // A short linger gathers the events of a busy moment into one batch.
                 await Task.Delay(options.BatchLinger, token);
                 while (wake.Wait(0)) { }
