@@ -51,6 +51,49 @@ public sealed class AnalyticsSessionTests
         Directory.Delete(data, recursive: true);
     }
 
+    [Fact]
+    public async Task With_the_service_down_the_journal_holds_every_event_and_once_it_is_back_each_is_stored_once_in_order()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        var data = Directory.CreateTempSubdirectory("soulvarrow-offline-").FullName;
+        var product = Path.Combine(data, AnalyticsDelivery.JournalFolderName, "product.ndjson");
+        var attribution = Path.Combine(data, AnalyticsDelivery.JournalFolderName, "attribution.ndjson");
+        var offline = new RecordingSink();
+
+        await using (var game = ScriptedSession.Launch(liveOps, data, ScriptedSession.Start, offline))
+        {
+            await liveOps.StopAsync();
+            ScriptedSession.FirstSitting(game);
+        }
+
+        var journaled = File.ReadAllLines(product);
+        Assert.Equal(ExpectedEvents.Product(offline.Reports), journaled.Select(ExpectedEvents.OfLine));
+        Assert.Equal(ExpectedEvents.Attribution(offline.Reports), File.ReadAllLines(attribution).Select(ExpectedEvents.OfLine));
+
+        // As if the first batch had reached the service just before a crash kept it in the journal too.
+        await liveOps.StartAsync();
+        using (var http = new HttpClient())
+        using (var early = new StringContent(string.Concat(journaled.Take(10).Select(line => line + "\n"))))
+            Assert.True((await http.PostAsync(new Uri(liveOps.BaseAddress, "v1/events/product"), early)).IsSuccessStatusCode);
+
+        var online = new RecordingSink();
+        await using (var game = ScriptedSession.Launch(liveOps, data, ScriptedSession.Start.AddMinutes(30), online))
+        {
+            Assert.True(game.Game.Host.StepUntilReal(() => !File.Exists(product) && !File.Exists(attribution), TimeSpan.FromSeconds(20)),
+                "the journals were not sent");
+        }
+
+        var stored = await liveOps.Events.ReadAsync("product");
+        Assert.Equal(stored.Count, stored.Select(e => e.Id).Distinct().Count());
+        Assert.Equal(journaled.Select(IdOf), stored.Take(journaled.Length).Select(e => e.Id));
+        Assert.Equal(ExpectedEvents.Product(offline.Reports.Concat(online.Reports)), stored.Select(e => ExpectedEvents.Of(e.Name, e.Parameters)));
+        Assert.Equal(ExpectedEvents.Attribution(offline.Reports.Concat(online.Reports)),
+            (await liveOps.Events.ReadAsync("attribution")).Select(e => ExpectedEvents.Of(e.Name, e.Parameters)));
+        Directory.Delete(data, recursive: true);
+    }
+
+    private static string IdOf(string line) => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("id").GetString()!;
+
     private static IEnumerable<string> Journals(string data)
     {
         var folder = Path.Combine(data, AnalyticsDelivery.JournalFolderName);
