@@ -10,8 +10,7 @@ namespace Quorvath.LiveOps.Events.Store;
 public abstract class SqlEventStore : IEventStore
 {
     private const string InsertEvent =
-        "INSERT INTO analytics_events (sink, event_id, install, name, occurred_at, occurred_day, parameters) " +
-        "VALUES (@sink, @id, @install, @name, @occurred, @day, @parameters) ON CONFLICT (sink, event_id) DO NOTHING";
+        "INSERT INTO analytics_events (sink, event_id, install, name, occurred_at, occurred_day, parameters) VALUES";
 
     private const string SelectColumns = "SELECT seq, sink, event_id, install, name, occurred_day, parameters FROM analytics_events";
 
@@ -49,32 +48,55 @@ public abstract class SqlEventStore : IEventStore
         await using var transaction = await BeginWriteAsync(connection, cancellation);
 
         var storedToday = await StoredTodayAsync(connection, transaction, sink, day, cancellation);
-        await using var insert = Command(connection, transaction, InsertEvent, "sink", "id", "install", "name", "occurred", "day", "parameters");
-        insert.Parameters["@sink"].Value = sink;
-        int stored = 0, duplicates = 0, index = 0;
-        for (; index < events.Count && storedToday + stored < dailyCap; index++)
+        int stored = 0, next = 0;
+        // Each round takes no more lines than the day has room for; a duplicate leaves room for the next round.
+        while (next < events.Count && storedToday + stored < dailyCap)
         {
-            var e = events[index];
-            insert.Parameters["@id"].Value = e.Id;
-            insert.Parameters["@install"].Value = e.Install;
-            insert.Parameters["@name"].Value = e.Name;
-            insert.Parameters["@occurred"].Value = e.OccurredAt.ToString("O", CultureInfo.InvariantCulture);
-            insert.Parameters["@day"].Value = Day(e.OccurredAt);
-            insert.Parameters["@parameters"].Value = e.Parameters;
-            if (await insert.ExecuteNonQueryAsync(cancellation) == 1) stored++;
-            else duplicates++;
+            var take = (int)Math.Min(events.Count - next, dailyCap - storedToday - stored);
+            stored += await InsertAsync(connection, transaction, sink, events, next, take, cancellation);
+            next += take;
         }
 
         await using (var count = Command(connection, transaction,
             "UPDATE analytics_daily_counts SET stored = @stored WHERE sink = @sink AND day = @day", "stored", "sink", "day"))
         {
-            count.Parameters["@stored"].Value = (long)(storedToday + stored);
+            count.Parameters["@stored"].Value = storedToday + stored;
             count.Parameters["@sink"].Value = sink;
             count.Parameters["@day"].Value = day;
             await count.ExecuteNonQueryAsync(cancellation);
         }
         await transaction.CommitAsync(cancellation);
-        return new StoreOutcome(stored, duplicates, events.Count - index);
+        return new StoreOutcome(stored, next - stored, events.Count - next);
+    }
+
+    /// <summary>One statement for the lines, in their order; answers how many were new.</summary>
+    private static async Task<int> InsertAsync(DbConnection connection, DbTransaction transaction, string sink, IReadOnlyList<IncomingEvent> events,
+        int start, int count, CancellationToken cancellation)
+    {
+        var sql = new System.Text.StringBuilder(InsertEvent);
+        await using var insert = Command(connection, transaction, "", "sink");
+        insert.Parameters["@sink"].Value = sink;
+        for (var i = 0; i < count; i++)
+        {
+            var e = events[start + i];
+            sql.Append(i == 0 ? " " : ", ").Append(CultureInfo.InvariantCulture, $"(@sink, @i{i}, @s{i}, @n{i}, @o{i}, @d{i}, @p{i})");
+            Add(insert, "i" + i, e.Id);
+            Add(insert, "s" + i, e.Install);
+            Add(insert, "n" + i, e.Name);
+            Add(insert, "o" + i, e.OccurredAt.ToString("O", CultureInfo.InvariantCulture));
+            Add(insert, "d" + i, Day(e.OccurredAt));
+            Add(insert, "p" + i, e.Parameters);
+        }
+        insert.CommandText = sql.Append(" ON CONFLICT (sink, event_id) DO NOTHING").ToString();
+        return await insert.ExecuteNonQueryAsync(cancellation);
+    }
+
+    private static void Add(DbCommand command, string name, string value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = "@" + name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
     }
 
     public async Task<IReadOnlyList<StoredEvent>> ReadAsync(string sink, string? name = null, CancellationToken cancellation = default)
