@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["save-format"] = SaveFormatBenchmark.Run,
     ["tweens"] = TweenBenchmark.Run,
     ["intake"] = IntakeBenchmark.Run,
+    ["analytics-offline"] = AnalyticsOfflineBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -11,6 +11,7 @@ public sealed class LiveOpsServer : IAsyncDisposable
 {
     private readonly WebApplication app;
     private bool stopped;
+    private bool disposed;
 
     private LiveOpsServer(WebApplication app, Uri baseAddress)
     {
@@ -62,6 +63,8 @@ public sealed class LiveOpsServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (disposed) return;
+        disposed = true;
         await StopAsync();
         await app.Services.GetRequiredService<IEventStore>().DisposeAsync();
         await app.DisposeAsync();
