@@ -56,7 +56,7 @@ public sealed class AnalyticsManagerTests
         foreach (var minutes in new[] { 0, 9, 20 })
         {
             var sink = new RecordingSink();
-            await using (ScriptedSession.Launch(liveOps, data, start.AddMinutes(minutes), sink)) { }
+            await using (await ScriptedSession.LaunchAsync(liveOps, data, start.AddMinutes(minutes), sink)) { }
             counts.Add(sink.Named("CurrentCurrency").Count());
         }
 

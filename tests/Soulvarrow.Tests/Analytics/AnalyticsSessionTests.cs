@@ -60,7 +60,7 @@ public sealed class AnalyticsSessionTests
         var attribution = Path.Combine(data, AnalyticsDelivery.JournalFolderName, "attribution.ndjson");
         var offline = new RecordingSink();
 
-        await using (var game = ScriptedSession.Launch(liveOps, data, ScriptedSession.Start, offline))
+        await using (var game = await ScriptedSession.LaunchAsync(liveOps, data, ScriptedSession.Start, offline))
         {
             await liveOps.StopAsync();
             ScriptedSession.FirstSitting(game);
@@ -77,7 +77,7 @@ public sealed class AnalyticsSessionTests
             Assert.True((await http.PostAsync(new Uri(liveOps.BaseAddress, "v1/events/product"), early)).IsSuccessStatusCode);
 
         var online = new RecordingSink();
-        await using (var game = ScriptedSession.Launch(liveOps, data, ScriptedSession.Start.AddMinutes(30), online))
+        await using (var game = await ScriptedSession.LaunchAsync(liveOps, data, ScriptedSession.Start.AddMinutes(30), online))
         {
             Assert.True(game.Game.Host.StepUntilReal(() => !File.Exists(product) && !File.Exists(attribution), TimeSpan.FromSeconds(20)),
                 "the journals were not sent");

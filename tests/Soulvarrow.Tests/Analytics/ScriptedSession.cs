@@ -25,8 +25,8 @@ internal static class ScriptedSession
     {
         var reports = new RecordingSink();
         double bank;
-        await using (var first = Launch(liveOps, dataPath, Start, reports)) bank = FirstSitting(first);
-        await using (var second = Launch(liveOps, dataPath, Start.AddHours(2), reports)) SecondSitting(second);
+        await using (var first = await LaunchAsync(liveOps, dataPath, Start, reports)) bank = FirstSitting(first);
+        await using (var second = await LaunchAsync(liveOps, dataPath, Start.AddHours(2), reports)) SecondSitting(second);
         return (reports, bank);
     }
 
@@ -60,12 +60,10 @@ internal static class ScriptedSession
         game.Game.Step(61 * 30);
     }
 
-    public static ReadyGame Launch(LiveOpsFixture liveOps, string dataPath, DateTime utcNow, RecordingSink reports)
+    public static async Task<ReadyGame> LaunchAsync(LiveOpsFixture liveOps, string dataPath, DateTime utcNow, RecordingSink reports)
     {
-        var game = new TestGame(dataPath);
-        game.Clock.Set(utcNow);
-        var ready = ReadyGame.Start(liveOps, game);
-        Assert.True(game.Host.StepUntil(() => AnalyticsManager.IsReady && IdleManager.IsReady && ResearchManager.IsReady, 300));
+        var ready = await ReadyGame.StartAsync(dataPath: dataPath, liveOps: liveOps, clock: utcNow);
+        Assert.True(ready.Game.Host.StepUntil(() => AnalyticsManager.IsReady, 300));
         AnalyticsManager.Subscribe(reports);
         return ready;
     }
