@@ -21,7 +21,10 @@ public static class GameStartup
         RemoteConfigService.Instance = service;
         ExternalAddresses.ConnectivityProbe = probeAddress ?? new Uri(liveOps, "health").ToString();
         PlayerPreferences.Store = JsonFilePreferencesStore.InFolder(runtime.Data.Path);
-        AnalyticsDelivery.Options = new AnalyticsDeliveryOptions(liveOps, Path.Combine(runtime.Data.Path, AnalyticsDelivery.JournalFolderName));
+        AnalyticsDelivery.Options = new AnalyticsDeliveryOptions(liveOps, Path.Combine(runtime.Data.Path, AnalyticsDelivery.JournalFolderName))
+        {
+            MainThread = runtime.MainThread,
+        };
 
         GameScenes.Register(runtime);
         runtime.LoadScene(GameScenes.First);

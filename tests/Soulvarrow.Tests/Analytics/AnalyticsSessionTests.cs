@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quorvath.IdleAnalytics;
-using Quorvath.LiveOps.Events.Store;
+using Quorvath.Platform.Logging;
 using Quorvath.Tests.Support;
 using Xunit;
 
@@ -59,12 +59,14 @@ public sealed class AnalyticsSessionTests
         var product = Path.Combine(data, AnalyticsDelivery.JournalFolderName, "product.ndjson");
         var attribution = Path.Combine(data, AnalyticsDelivery.JournalFolderName, "attribution.ndjson");
         var offline = new RecordingSink();
+        using var log = new LogRecorder();
 
         await using (var game = await ScriptedSession.LaunchAsync(liveOps, data, ScriptedSession.Start, offline))
         {
             await liveOps.StopAsync();
             ScriptedSession.FirstSitting(game);
         }
+        Assert.Contains(log.Lines, l => l.Message == "Analytics failed with result ConnectionError");
 
         var journaled = File.ReadAllLines(product);
         Assert.Equal(ExpectedEvents.Product(offline.Reports), journaled.Select(ExpectedEvents.OfLine));

@@ -54,7 +54,7 @@ public sealed class EventSender : IDisposable
     /// <summary>Request headers the receiving service expects (an attribution key); never logged.</summary>
     public IReadOnlyDictionary<string, string> Headers { get; set; } = new Dictionary<string, string>();
 
-    /// <summary>Raised on the worker with the status code of a batch the intake did not take.</summary>
+    /// <summary>Raised on the main loop (when the options give it) with the status of a batch the intake did not take.</summary>
     public event Action<string>? Failed;
 
     /// <summary>Queues an event; returns at once.</summary>
@@ -104,7 +104,7 @@ public sealed class EventSender : IDisposable
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    GameLog.Error($"[Analytics] The {Sink} journal failed: {e.Message}");
+                    OnMainLoop(() => GameLog.Error($"[Analytics] The {Sink} journal failed: {e.Message}"));
                     sent = false;
                 }
                 failures = sent ? 0 : failures + 1;
@@ -168,14 +168,19 @@ public sealed class EventSender : IDisposable
         {
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             var result = Classify(response.StatusCode);
-            if (result != DeliveryResult.Delivered) Failed?.Invoke(((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var status = ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (result != DeliveryResult.Delivered) OnMainLoop(() => Failed?.Invoke(status));
             if (result == DeliveryResult.Rejected)
-                GameLog.Error($"[Analytics] The intake refused {lines.Count} {Sink} events ({(int)response.StatusCode}): {await Detail(response)}");
+            {
+                var detail = await Detail(response);
+                OnMainLoop(() => GameLog.Error($"[Analytics] The intake refused {lines.Count} {Sink} events ({status}): {detail}"));
+            }
             return result;
         }
         catch (Exception e) when (e is HttpRequestException || (e is OperationCanceledException && !token.IsCancellationRequested))
         {
-            Failed?.Invoke(e is HttpRequestException { HttpRequestError: var error } ? error.ToString() : "Timeout");
+            var reason = e is HttpRequestException { HttpRequestError: var error } ? error.ToString() : "Timeout";
+            OnMainLoop(() => Failed?.Invoke(reason));
             return DeliveryResult.Unreachable;
         }
     }
@@ -193,6 +198,12 @@ public sealed class EventSender : IDisposable
     {
         var text = await response.Content.ReadAsStringAsync();
         return text.Length > 500 ? text[..500] : text;
+    }
+
+    private void OnMainLoop(Action action)
+    {
+        if (options.MainThread is { } mainThread) mainThread.Post(action);
+        else action();
     }
 
     private TimeSpan Backoff() =>
