@@ -46,21 +46,28 @@ public sealed class AnalyticsManagerTests
     }
 
     [Fact]
-    public async Task Quitting_twice_within_ten_minutes_reports_the_currencies_once()
+    public async Task Quitting_twice_within_ten_minutes_reports_the_currencies_once_and_the_totals_carry_over()
     {
         await using var liveOps = await LiveOpsFixture.StartAsync();
         var data = Directory.CreateTempSubdirectory("soulvarrow-quit-").FullName;
         var start = new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
         var counts = new List<int>();
+        var ascensions = new List<int>();
 
         foreach (var minutes in new[] { 0, 9, 20 })
         {
             var sink = new RecordingSink();
-            await using (await ScriptedSession.LaunchAsync(liveOps, data, start.AddMinutes(minutes), sink)) { }
+            await using (await ScriptedSession.LaunchAsync(liveOps, data, start.AddMinutes(minutes), sink))
+            {
+                ascensions.Add(AnalyticsManager.TotalAscensions);
+                IdleManager.AddAscensionCurrency(1, 0, bank: true);
+                Assert.True(Ascension.Ascend(1));
+            }
             counts.Add(sink.Named("CurrentCurrency").Count());
         }
 
         Assert.Equal([3, 0, 3], counts);
+        Assert.Equal([0, 1, 2], ascensions);
         Directory.Delete(data, recursive: true);
     }
 
