@@ -47,6 +47,4 @@ public sealed class EventJournal
         File.WriteAllLines(temporary, rest, Utf8);
         File.Move(temporary, Path, overwrite: true);
     }
-
-    public List<string> ReadAll() => ReadOldest(int.MaxValue);
 }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Http.Headers;
 using System.Text;
 using Quorvath.Platform.Logging;
 
@@ -48,8 +47,6 @@ public sealed class EventSender : IDisposable
     }
 
     public string Sink { get; }
-
-    public string JournalPath => journal.Path;
 
     /// <summary>Request headers the receiving service expects (an attribution key); never logged.</summary>
     public IReadOnlyDictionary<string, string> Headers { get; set; } = new Dictionary<string, string>();
