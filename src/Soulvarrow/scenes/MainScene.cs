@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Idle;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
 using Quorvath.Progression;
@@ -18,6 +19,7 @@ public static class MainScene
 
         BattlefieldScenery.Build(scene);
 
+        BuildAnalytics(scene);
         BuildEconomy(scene);
         BuildProgression(scene);
         BattleHud.Build(scene);
@@ -28,6 +30,16 @@ public static class MainScene
 
         // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
         scene.CreateNode("Saving").AddComponent<ForceSave>();
+    }
+
+    /// <summary>The analytics front first, so it has read its totals before the economy adds to them; then its sinks.</summary>
+    private static void BuildAnalytics(Scene scene)
+    {
+        var analytics = scene.CreateNode("Analytics");
+        analytics.AddComponent<AnalyticsManager>();
+        analytics.AddComponent<ProductAnalyticsManager>();
+        analytics.AddComponent<AttributionAnalyticsManager>();
+        analytics.AddComponent<AttributionWrapper>();
     }
 
     /// <summary>The economy and the summoning it feeds: generators ask the spawn manager for units.</summary>

@@ -1,5 +1,6 @@
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.RemoteConfig;
 using Quorvath.Platform.Serialization;
@@ -93,7 +94,11 @@ public abstract class Generator : IGenerator
     public void Upgrade()
     {
         Tier++;
-        if (Tier == BonusCeiling(Tier - 1)) EventManager.ON_MINION_MILESTONE_REACHED();
+        if (Tier == BonusCeiling(Tier - 1))
+        {
+            EventManager.ON_MINION_MILESTONE_REACHED();
+            AnalyticsManager.MinionMilestone(Type.ToString());
+        }
         EventManager.ON_UPGRADE_PURCHASED(this);
     }
 

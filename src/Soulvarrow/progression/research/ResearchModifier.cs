@@ -1,4 +1,5 @@
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.Serialization;
 
@@ -64,7 +65,7 @@ public sealed class ResearchModifier
     /// <summary>Adds one tier (the caller has charged its price) and announces it.</summary>
     public void Upgrade(ResearchUpgradeType researchType)
     {
-        // Analytics: the research upgrade report (type name, tier before, its price) joins here.
+        AnalyticsManager.ResearchUpgrade(researchType.ToString(), tier, UpgradeCost);
         tier++;
         EventManager.ON_RESEARCH_PURCHASED(researchType, tier >= tierMax);
     }
