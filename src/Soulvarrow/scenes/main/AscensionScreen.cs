@@ -11,6 +11,7 @@ namespace Quorvath.Scenes;
 public static class AscensionScreen
 {
     public const string Title = "Ascension";
+    public const string ButtonName = "Ascend Button";
     public const string Message =
         "Your banked <sprite name=\"icon_soul\" color=#DE00FF> Souls become Souls to spend on levels.\nThe battle starts again from the first wave; minions, levels and research stay.";
     public const string OpenCaption = "Ascend";
@@ -81,7 +82,7 @@ public static class AscensionScreen
 
     private static void BuildOpenButton(SceneNode currencyBar, AscensionPopupView view)
     {
-        var node = Place(currencyBar, "Ascend Button", new Vector2(1, 1), new Vector2(-130, -222), new Vector2(236, 100));
+        var node = Place(currencyBar, ButtonName, new Vector2(1, 1), new Vector2(-130, -222), new Vector2(236, 100));
         var frame = Image(node, ArtNames.Button, slices: ArtNames.ButtonSlices, raycast: true);
         Image(Place(node, "Icon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(74, 74)), ProgressionArt.Ascend);
         Label(Place(node, "Caption", new Vector2(0, 0.5f), new Vector2(148, 0), new Vector2(150, 56)), OpenCaption, 36, Bone, bold: true);

@@ -10,6 +10,8 @@ public static class CanvasOrder
     public const int Rewards = 450;
     public const int ShellPopups = 600;
     public const int Settings = ShellPopups + 50;
+    public const int TutorialOverlay = 990;
+    public const int TutorialPopup = 999;
     public const int ProgressNotices = ShellPopups + 100;
 
     /// <summary>Short notices over everything, popups included.</summary>

@@ -1,0 +1,23 @@
+using Quorvath.Platform.Engine;
+
+namespace Quorvath.IdleTutorial;
+
+/// <summary>Where the lessons point, found when a stage starts, so they follow the controls wherever the screen put them.</summary>
+public sealed class TutorialTargets
+{
+    public Func<SceneNode?> SummonButton { get; init; } = static () => null;
+
+    public Func<SceneNode?> ZombieUpgrade { get; init; } = static () => null;
+
+    public Func<SceneNode?> AscensionButton { get; init; } = static () => null;
+
+    public Func<bool> AscensionPopupShown { get; init; } = static () => false;
+
+    public Func<SceneNode?> IncomeBoostButton { get; init; } = static () => null;
+
+    public Func<SceneNode?> IncomeBoostCharge { get; init; } = static () => null;
+
+    public Func<bool> IncomeBoostPopupShown { get; init; } = static () => false;
+
+    public Func<SceneNode?> ArmoryEquipment { get; init; } = static () => null;
+}
