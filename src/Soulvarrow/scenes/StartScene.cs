@@ -18,11 +18,15 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
-        var popup = BuildConnectionPopup(scene);
+        // Lives for the whole run, over every screen: the agreement first, the connection popup above it.
+        var overlay = Canvas(scene, "Overlay", sortOrder: 1000);
+        overlay.DontDestroyOnLoad();
+        var agreement = AgreementPanel.Build(overlay);
+        var popup = BuildConnectionPopup(overlay);
 
         var services = scene.CreateNode("Services");
         services.DontDestroyOnLoad();
-        services.AddComponent(new SettingsManager { Mixer = scene.GetSystem<AudioMixer>() });
+        services.AddComponent(new SettingsManager { Mixer = scene.GetSystem<AudioMixer>(), Agreement = agreement });
         services.AddComponent(new ConnectionManager { ConnectionView = popup });
         services.AddComponent<AnalyticsTimerService>();
         AudioSetup.Build(scene);
@@ -43,10 +47,8 @@ public static class StartScene
         LinkNoticeBanner.Build(scene);
     }
 
-    private static ConnectionView BuildConnectionPopup(Scene scene)
+    private static ConnectionView BuildConnectionPopup(SceneNode overlay)
     {
-        var overlay = Canvas(scene, "Overlay", sortOrder: 1000);
-        overlay.DontDestroyOnLoad();
         var (root, panel) = Popup(overlay, "ConnectionPopup", new Vector2(860, 700));
 
         Label(Place(panel, "Title", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 90)), "No connection", 56, Ember, bold: true);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Quorvath.Tests.Support;
 
 namespace Quorvath.Desktop.Tests.Window;
 
@@ -39,7 +40,15 @@ public sealed class GameProcess : IDisposable
     /// <summary>A fresh data folder path; a test may put saves there before the game starts on it.</summary>
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "soulvarrow-window-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>A player who has accepted the agreement and finished the lessons, unless the folder says otherwise already.</summary>
     public static GameProcess StartIn(string dataFolder, string display, string assembly, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        ReturningPlayer.Prepare(dataFolder);
+        return StartAsNewPlayer(dataFolder, display, assembly, environment, args);
+    }
+
+    /// <summary>A first start: the agreement shows and the lessons begin.</summary>
+    public static GameProcess StartAsNewPlayer(string dataFolder, string display, string assembly, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {

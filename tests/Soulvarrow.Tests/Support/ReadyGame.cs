@@ -43,19 +43,22 @@ public sealed class ReadyGame : IAsyncDisposable
     /// <param name="dataPath">Start on an existing data folder (a second run of the same player).</param>
     /// <param name="liveOps">A running service to reuse; a new one is started (and stopped with the game) otherwise.</param>
     /// <param name="clock">The device clock's start, to continue a first run's timeline.</param>
+    /// <param name="newPlayer">A first start, with the agreement and the lessons ahead; otherwise a returning player's.</param>
     public static async Task<ReadyGame> StartAsync(
         IReadOnlyDictionary<string, string>? document = null,
         IdleSaveFile? save = null,
         string? dataPath = null,
         LiveOpsFixture? liveOps = null,
         DateTime? clock = null,
-        int seed = 1234)
+        int seed = 1234,
+        bool newPlayer = false)
     {
         var service = liveOps ?? await LiveOpsFixture.StartAsync();
         foreach (var (key, json) in document ?? new Dictionary<string, string>()) service.SetDocumentValue(key, json);
         var game = new TestGame(dataPath, seed);
         if (clock != null) game.Clock.Set(clock.Value);
         if (save != null) SavedRecords.Place(game.DataPath, IdleManager.SaveFileName, save);
+        if (!newPlayer) ReturningPlayer.Prepare(game.DataPath);
         GameStartup.Start(game.Runtime, service.BaseAddress);
         Assert.True(game.Host.StepUntilReal(() => game.Scene.Name == GameScenes.Main, Patience), "the game did not pass the start gate");
         Assert.True(game.Host.StepUntil(AllReady, 600), "the managers did not get ready");
