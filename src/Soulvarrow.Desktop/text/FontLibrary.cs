@@ -17,6 +17,13 @@ public sealed class FontLibrary : IDisposable
     public SpriteFontBase Get(bool isBold, int pixelSize) =>
         (isBold ? bold : regular).GetFont(Math.Clamp(pixelSize, 1, 1000));
 
+    /// <summary>The face's glyph texture when it draws into one fixed texture, else the face itself.</summary>
+    public object GlyphTexture(bool isBold)
+    {
+        var system = isBold ? bold : regular;
+        return (object?)system.ExistingTexture ?? system;
+    }
+
     public void Dispose()
     {
         regular.Dispose();

@@ -1,6 +1,6 @@
 using FontStashSharp.RichText;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using Quorvath.Desktop.Rendering;
 
 namespace Quorvath.Desktop.Text;
 
@@ -25,7 +25,7 @@ public sealed class RichTextBlock
     public IEnumerable<TextLine> Lines => lines.SelectMany(l => l.Layout.Lines);
 
     /// <summary>Draws the block with its top edge at the pen's origin, lines aligned there by <paramref name="alignment"/>.</summary>
-    public void Draw(SpriteBatch batch, IconPen pen, Color color, TextHorizontalAlignment alignment)
+    public void Draw(QuadBatch batch, IconPen pen, Color color, TextHorizontalAlignment alignment)
     {
         var origin = pen.Origin;
         var top = 0;

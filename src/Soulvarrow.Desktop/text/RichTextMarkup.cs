@@ -71,6 +71,9 @@ public sealed class RichTextMarkup
 
     internal int CachedLayouts => cache.Count;
 
+    /// <summary>What the glyphs of a face are drawn from, for grouping draws by texture.</summary>
+    public object GlyphTexture(bool bold) => fonts.GlyphTexture(bold);
+
     /// <summary>Set by the drawer before each layout is drawn, so inline icons land with their text.</summary>
     public IconPen Pen { get; } = new();
 
