@@ -106,7 +106,7 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        atlas = SpriteAtlas.Load(GraphicsDevice, ArtFolder);
+        atlas = SpriteAtlas.Load(GraphicsDevice, ArtFolder, Path.Combine(data.Path, "cache", "atlas.bin"));
         var faces = FontLocator.Find(options.FontPath)
             ?? throw new FileNotFoundException($"No font for text: install {FontLocator.Family} or pass --font.");
         GameLog.Info($"[Fonts] Text uses {faces.Regular}.");

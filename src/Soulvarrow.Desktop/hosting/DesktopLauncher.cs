@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvath.Desktop.Logging;
+using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Logging;
 
@@ -23,6 +24,8 @@ public static class DesktopLauncher
         try
         {
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
+            // Sounds are made on a worker while the window opens; the game picks them up when they are ready.
+            SoundBank.LoadBundledAsync(Path.Combine(data.Path, "cache", "sounds.bin"));
             using var game = new DesktopGame(options, data);
             var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = game.HostPlatform, Clock = ClockFor(options) });
             boot(runtime, options);

@@ -5,8 +5,8 @@ using Quorvath.Platform.Logging;
 namespace Quorvath.Desktop.Rendering;
 
 /// <summary>
-/// Every SVG of the art folder, rasterized once at load onto a few texture pages and looked up by
-/// file name without extension. Also holds a small white block for solid colour fills.
+/// Every SVG of the art folder on a few texture pages, looked up by file name without extension. Also holds a
+/// small white block for solid colour fills. The pixels go straight from each sprite to its page on the GPU.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
@@ -31,48 +31,100 @@ public sealed class SpriteAtlas : IDisposable
 
     public AtlasRegion White { get; }
 
-    public static SpriteAtlas Load(GraphicsDevice device, string artFolder)
+    /// <summary>
+    /// The atlas of the art folder: uploaded from <paramref name="cachePath"/> when that holds this art, else
+    /// rasterized (several files at once) and cached there for the next start, in the background.
+    /// </summary>
+    public static SpriteAtlas Load(GraphicsDevice device, string artFolder, string cachePath)
     {
-        var images = new List<RasterImage> { new(WhiteName, 4, 4, Enumerable.Repeat((byte)255, 64).ToArray()) };
-        if (Directory.Exists(artFolder))
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var files = Directory.Exists(artFolder)
+            ? Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList()
+            : new List<string>();
+        if (files.Count == 0) GameLog.Error($"[Atlas] No art in {artFolder}; sprites will not be drawn.");
+        var key = AtlasCache.KeyFor(artFolder, files, PageSize);
+
+        using (var cached = AtlasCache.TryOpen(cachePath, key))
         {
-            foreach (var path in Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            if (cached != null && TryUpload(device, cached) is { } fromCache)
             {
-                try
-                {
-                    var image = SvgRasterizer.Rasterize(path);
-                    if (images.Any(i => i.Name == image.Name))
-                        GameLog.Warning($"[Atlas] Two sprites are named \"{image.Name}\"; kept the first, skipped {path}.");
-                    else
-                        images.Add(image);
-                }
-                // The SVG reader throws many kinds of errors; one bad file must not keep the game from starting.
-                catch (Exception e)
-                {
-                    GameLog.Error($"[Atlas] Skipped {path}: {e.Message}");
-                }
+                GameLog.Info($"[Atlas] {fromCache.regions.Count - 1} sprites on {fromCache.pages.Count} page(s) from the cache in {watch.ElapsedMilliseconds} ms.");
+                return fromCache;
             }
         }
-        else
-        {
-            GameLog.Error($"[Atlas] No art folder at {artFolder}; sprites will not be drawn.");
-        }
 
-        var layout = AtlasLayout.Build(images, PageSize);
-        var textures = new List<Texture2D>();
-        foreach (var page in layout.Pages)
+        var images = Rasterize(files);
+        var layout = AtlasLayout.Plan(images.Select(i => (i.Name, i.Width, i.Height)).ToList(), PageSize);
+        var textures = CreatePages(device, layout);
+        var padded = new byte[images.Count][];
+        for (var i = 0; i < images.Count; i++)
         {
-            var texture = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-            texture.SetData(page.Pixels);
-            textures.Add(texture);
+            padded[i] = AtlasLayout.Pad(images[i]);
+            var sprite = layout.Sprites[i];
+            textures[sprite.Page].SetData(0, sprite.Padded, padded[i], 0, padded[i].Length);
         }
-        var regions = layout.Regions.ToDictionary(
-            r => r.Key,
-            r => new AtlasRegion(textures[r.Value.Page], new Rectangle(r.Value.X, r.Value.Y, r.Value.Width, r.Value.Height)),
-            StringComparer.Ordinal);
-        GameLog.Info($"[Atlas] {images.Count - 1} sprites on {textures.Count} page(s).");
-        return new SpriteAtlas(textures, regions);
+        // The next start reads this instead of rasterizing; the window need not wait for the disk.
+        _ = Task.Run(() => AtlasCache.Write(cachePath, key, layout, padded));
+        GameLog.Info($"[Atlas] {images.Count - 1} sprites on {textures.Count} page(s) rasterized in {watch.ElapsedMilliseconds} ms.");
+        return new SpriteAtlas(textures, Regions(layout, textures));
     }
+
+    private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached)
+    {
+        var layout = cached.Layout;
+        if (!layout.Sprites.Any(s => s.Name == WhiteName)) return null;
+        var textures = CreatePages(device, layout);
+        try
+        {
+            var buffer = new byte[layout.Sprites.Count == 0 ? 0 : layout.Sprites.Max(s => s.PaddedBytes)];
+            foreach (var sprite in layout.Sprites)
+            {
+                cached.ReadNext(sprite, buffer);
+                textures[sprite.Page].SetData(0, sprite.Padded, buffer, 0, sprite.PaddedBytes);
+            }
+            return new SpriteAtlas(textures, Regions(layout, textures));
+        }
+        catch (Exception e) when (e is IOException or EndOfStreamException)
+        {
+            GameLog.Warning($"[Atlas] The cached atlas ended early ({e.Message}); rasterizing the art again.");
+            foreach (var texture in textures) texture.Dispose();
+            return null;
+        }
+    }
+
+    // The white block first, then every readable file; one bad file must not keep the game from starting.
+    private static List<RasterImage> Rasterize(IReadOnlyList<string> files)
+    {
+        var rasterized = new RasterImage?[files.Count];
+        Parallel.For(0, files.Count, i =>
+        {
+            try
+            {
+                rasterized[i] = SvgRasterizer.Rasterize(files[i]);
+            }
+            // The SVG reader throws many kinds of errors.
+            catch (Exception e)
+            {
+                GameLog.Error($"[Atlas] Skipped {files[i]}: {e.Message}");
+            }
+        });
+        var images = new List<RasterImage> { new(WhiteName, 4, 4, Enumerable.Repeat((byte)255, 64).ToArray()) };
+        for (var i = 0; i < files.Count; i++)
+        {
+            if (rasterized[i] is not { } image) continue;
+            if (images.Any(known => known.Name == image.Name))
+                GameLog.Warning($"[Atlas] Two sprites are named \"{image.Name}\"; kept the first, skipped {files[i]}.");
+            else
+                images.Add(image);
+        }
+        return images;
+    }
+
+    private static List<Texture2D> CreatePages(GraphicsDevice device, AtlasLayout layout) =>
+        layout.Pages.Select(page => new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color)).ToList();
+
+    private static Dictionary<string, AtlasRegion> Regions(AtlasLayout layout, List<Texture2D> textures) =>
+        layout.Sprites.ToDictionary(s => s.Name, s => new AtlasRegion(textures[s.Page], s.Picture), StringComparer.Ordinal);
 
     /// <summary>The sprite of that name; a missing one is reported once and then drawn as nothing.</summary>
     public bool TryGet(string? name, out AtlasRegion region)
