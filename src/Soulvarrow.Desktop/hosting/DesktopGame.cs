@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -40,6 +41,7 @@ public sealed class DesktopGame : Game
     private FontLibrary? fonts;
     private FrameRenderer? renderer;
     private DesktopAudioOutput? audio;
+    private FrameStatsLog? frameStats;
     private int appliedFrameRate = (int)FramesPerSecond;
     private Point windowedSize;
     private bool firstFrameDrawn;
@@ -66,6 +68,7 @@ public sealed class DesktopGame : Game
         Window.Title = Title;
         HostPlatform = new DesktopPlatform(Exit);
         keys = new KeyRouter(Window);
+        if (options.FrameStats) frameStats = new FrameStatsLog();
     }
 
     public static string ArtFolder => Path.Combine(AppContext.BaseDirectory, "assets", "art");
@@ -159,12 +162,16 @@ public sealed class DesktopGame : Game
         renderer.Draw(runtime.Scene, Letterbox);
         var metrics = GraphicsDevice.Metrics;
         LastFrameStats = new FrameStats(metrics.DrawCount, renderer.LastShapeCount, metrics.TextureCount, renderer.LastWorldDrawCalls);
+        frameStats?.Add(LastFrameStats, runtime.Time.RealtimeSinceStartup);
 
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;
             var box = Letterbox;
             GameLog.Info($"[Desktop] First frame drawn: window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, canvas at {box.X},{box.Y} size {box.Width}x{box.Height}.");
+            // Start-up leaves parsed documents and sprite pixels behind; hand that memory back before play begins.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
         }
         TakeScreenshots();
         base.Draw(gameTime);

@@ -10,11 +10,11 @@ namespace Quorvath.Desktop.Text;
 /// </summary>
 public sealed class RichTextBlock
 {
-    private readonly IReadOnlyList<(RichTextLayout Layout, int Height)> lines;
+    private readonly (RichTextLayout Layout, int Height)[] lines;
 
     internal RichTextBlock(IReadOnlyList<(RichTextLayout Layout, int Height)> lines)
     {
-        this.lines = lines;
+        this.lines = lines.ToArray();
         Size = new Point(lines.Count == 0 ? 0 : lines.Max(l => l.Layout.Size.X), lines.Sum(l => l.Height));
     }
 
@@ -29,7 +29,7 @@ public sealed class RichTextBlock
     {
         var origin = pen.Origin;
         var top = 0;
-        foreach (var (layout, height) in lines)
+        foreach (var (layout, height) in lines.AsSpan())
         {
             pen.Origin = pen.ToCanvas(new Vector2(0, top));
             layout.Draw(batch, pen.Origin, color, pen.Rotation, Vector2.Zero, new Vector2(pen.Scale, pen.Scale), 0f, alignment);

@@ -28,6 +28,7 @@ public sealed class RichTextMarkup
     private readonly FontLibrary fonts;
     private readonly SpriteAtlas? atlas;
     private readonly Dictionary<LayoutKey, CachedLayout> cache = new();
+    private readonly List<LayoutKey> unused = new();
     private long frame;
 
     public RichTextMarkup(FontLibrary fonts, SpriteAtlas? atlas)
@@ -65,8 +66,10 @@ public sealed class RichTextMarkup
     {
         frame++;
         if (frame % CacheSweepFrames != 0) return;
-        foreach (var (key, entry) in cache.ToArray())
-            if (frame - entry.LastUsed > CacheSweepFrames) cache.Remove(key);
+        foreach (var (key, entry) in cache)
+            if (frame - entry.LastUsed > CacheSweepFrames) unused.Add(key);
+        foreach (var key in unused) cache.Remove(key);
+        unused.Clear();
     }
 
     internal int CachedLayouts => cache.Count;
