@@ -113,7 +113,7 @@ public sealed class DesktopGame : Game
         var faces = FontLocator.Find(options.FontPath)
             ?? throw new FileNotFoundException($"No font for text: install {FontLocator.Family} or pass --font.");
         GameLog.Info($"[Fonts] Text uses {faces.Regular}.");
-        fonts = new FontLibrary(faces.Regular, faces.Bold);
+        fonts = new FontLibrary(faces.Regular, faces.Bold, atlas.Glyphs);
         renderer = new FrameRenderer(GraphicsDevice, atlas, new TextDrawer(new RichTextMarkup(fonts, atlas)));
     }
 

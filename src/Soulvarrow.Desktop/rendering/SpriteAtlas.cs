@@ -20,14 +20,18 @@ public sealed class SpriteAtlas : IDisposable
     private readonly List<Texture2D> pages;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
-    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions)
+    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions, GlyphBands? glyphs)
     {
         this.pages = pages;
         this.regions = regions;
         White = regions[WhiteName];
+        Glyphs = glyphs;
     }
 
     public IReadOnlyList<Texture2D> Pages => pages;
+
+    /// <summary>Room for the text's glyphs on the page most sprites are on; null when no page had room.</summary>
+    public GlyphBands? Glyphs { get; }
 
     public AtlasRegion White { get; }
 
@@ -55,7 +59,7 @@ public sealed class SpriteAtlas : IDisposable
 
         var images = Rasterize(files);
         var layout = AtlasLayout.Plan(images.Select(i => (i.Name, i.Width, i.Height)).ToList(), PageSize);
-        var textures = CreatePages(device, layout);
+        var (textures, glyphs) = CreatePages(device, layout);
         var padded = new byte[images.Count][];
         for (var i = 0; i < images.Count; i++)
         {
@@ -66,14 +70,14 @@ public sealed class SpriteAtlas : IDisposable
         // The next start reads this instead of rasterizing; the window need not wait for the disk.
         _ = Task.Run(() => AtlasCache.Write(cachePath, key, layout, padded));
         GameLog.Info($"[Atlas] {images.Count - 1} sprites on {textures.Count} page(s) rasterized in {watch.ElapsedMilliseconds} ms.");
-        return new SpriteAtlas(textures, Regions(layout, textures));
+        return new SpriteAtlas(textures, Regions(layout, textures), glyphs);
     }
 
     private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached)
     {
         var layout = cached.Layout;
         if (!layout.Sprites.Any(s => s.Name == WhiteName)) return null;
-        var textures = CreatePages(device, layout);
+        var (textures, glyphs) = CreatePages(device, layout);
         try
         {
             var buffer = new byte[layout.Sprites.Count == 0 ? 0 : layout.Sprites.Max(s => s.PaddedBytes)];
@@ -82,7 +86,7 @@ public sealed class SpriteAtlas : IDisposable
                 cached.ReadNext(sprite, buffer);
                 textures[sprite.Page].SetData(0, sprite.Padded, buffer, 0, sprite.PaddedBytes);
             }
-            return new SpriteAtlas(textures, Regions(layout, textures));
+            return new SpriteAtlas(textures, Regions(layout, textures), glyphs);
         }
         catch (Exception e) when (e is IOException or EndOfStreamException)
         {
@@ -120,8 +124,18 @@ public sealed class SpriteAtlas : IDisposable
         return images;
     }
 
-    private static List<Texture2D> CreatePages(GraphicsDevice device, AtlasLayout layout) =>
-        layout.Pages.Select(page => new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color)).ToList();
+    // The page most sprites are on grows by a band per face for the glyphs, when it has the room.
+    private static (List<Texture2D> Pages, GlyphBands? Glyphs) CreatePages(GraphicsDevice device, AtlasLayout layout)
+    {
+        var busiest = layout.Pages.Count == 0 ? -1
+            : Enumerable.Range(0, layout.Pages.Count).MaxBy(page => layout.Sprites.Count(s => s.Page == page));
+        var withText = busiest >= 0 && layout.Pages[busiest].Height + 2 * GlyphBands.RowsPerFace <= PageSize ? busiest : -1;
+        var textures = layout.Pages.Select((page, index) => new Texture2D(device, page.Width,
+            index == withText ? page.Height + 2 * GlyphBands.RowsPerFace : page.Height, false, SurfaceFormat.Color)).ToList();
+        if (withText < 0) return (textures, null);
+        var spritesEnd = layout.Pages[withText].Height;
+        return (textures, new GlyphBands(textures[withText], spritesEnd, spritesEnd + GlyphBands.RowsPerFace));
+    }
 
     private static Dictionary<string, AtlasRegion> Regions(AtlasLayout layout, List<Texture2D> textures) =>
         layout.Sprites.ToDictionary(s => s.Name, s => new AtlasRegion(textures[s.Page], s.Picture), StringComparer.Ordinal);

@@ -55,6 +55,7 @@ public sealed class RichTextMarkup
         if (!cache.TryGetValue(key, out var cached))
         {
             cached = new CachedLayout(Build(key));
+            if (fonts.KeepFacesApart()) cache.Clear();
             cache[key] = cached;
         }
         cached.LastUsed = frame;
