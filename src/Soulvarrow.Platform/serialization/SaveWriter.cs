@@ -27,8 +27,8 @@ internal sealed class SaveWriter
 
     private readonly BinaryWriter output;
     private readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, int> sharedRecordIds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> metadataIds = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, int> sharedRecordIds = new();
+    private readonly Dictionary<int, int> metadataIds = new();
     private readonly Dictionary<string, int> libraryIds = new(StringComparer.Ordinal);
     private readonly Queue<(object Value, int Id, IObjectBody Body)> pending = new();
     private int lastId;
@@ -80,10 +80,10 @@ internal sealed class SaveWriter
     /// <summary>A reference to a member-less record written once per stream, such as a map's default comparer.</summary>
     public void WriteSharedReference(ClassShape shape)
     {
-        if (!sharedRecordIds.TryGetValue(shape.Key, out var id))
+        if (!sharedRecordIds.TryGetValue(shape.KeyId, out var id))
         {
             id = ++lastId;
-            sharedRecordIds[shape.Key] = id;
+            sharedRecordIds[shape.KeyId] = id;
             pending.Enqueue((shape, id, EmptyRecordBody.Instance));
         }
         WriteMemberReference(id);
@@ -94,7 +94,7 @@ internal sealed class SaveWriter
 
     public void BeginClass(int id, ClassShape shape)
     {
-        if (shape.ReusesMetadata && metadataIds.TryGetValue(shape.Key, out var metadataId))
+        if (shape.ReusesMetadata && metadataIds.TryGetValue(shape.KeyId, out var metadataId))
         {
             output.Write(RecordClassWithId);
             output.Write(id);
@@ -113,7 +113,7 @@ internal sealed class SaveWriter
         foreach (var memberType in shape.MemberTypes) output.Write((byte)memberType.Kind);
         foreach (var memberType in shape.MemberTypes) WriteTypeDetail(memberType);
         if (shape.Library is not null) output.Write(libraryIds[shape.Library]);
-        if (shape.ReusesMetadata) metadataIds[shape.Key] = id;
+        if (shape.ReusesMetadata) metadataIds[shape.KeyId] = id;
     }
 
     /// <summary>One-dimensional array of <paramref name="length"/> slots; slots past the items hold the default.</summary>
