@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["units"] = UnitsBenchmark.Run,
     ["save-format"] = SaveFormatBenchmark.Run,
     ["tweens"] = TweenBenchmark.Run,
+    ["number-format"] = NumberFormatBenchmark.Run,
     ["window"] = WindowBenchmark.Run,
 };
 

@@ -1,6 +1,7 @@
 using Quorvath.Battlefield;
 using Quorvath.Idle;
 using Quorvath.Progression;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Economy;
@@ -17,14 +18,18 @@ public sealed class WholeLifeTests
             DateTime quitAt;
             double average;
             string firstRun;
-            await using (var first = await EconomyGame.StartAsync(dataPath: dataPath, liveOps: liveOps))
+            await using (var first = await ReadyGame.StartAsync(dataPath: dataPath, liveOps: liveOps))
             {
-                // Minions hit for 10 Nether twice a second for 15 s, and the economy measures that income.
+                // Minions hit for 10 Nether twice a second for 15 s, and the economy measures that income; the
+                // battlefield stands still meanwhile, so only these hits count.
+                first.Game.Runtime.Time.TimeScale = 0;
                 for (var hit = 0; hit < 30; hit++)
                 {
                     first.Game.Clock.Advance(TimeSpan.FromSeconds(0.5));
+                    first.Play(0.5);
                     IdleManager.AddSoftCurrency(10, true, true);
                 }
+                first.Game.Runtime.Time.TimeScale = 1;
                 first.Play(3.5);
                 average = IdleManager.AverageNetherIncome;
                 Assert.Equal(300.0 / 14.5, average, 9);
@@ -46,7 +51,7 @@ public sealed class WholeLifeTests
                 first.Game.Runtime.Quit();
             }
 
-            await using var second = await EconomyGame.StartAsync(dataPath: dataPath, liveOps: liveOps, clock: quitAt.AddHours(2));
+            await using var second = await ReadyGame.StartAsync(dataPath: dataPath, liveOps: liveOps, clock: quitAt.AddHours(2));
 
             Assert.Equal(firstRun, Progress());
             Assert.Equal(7200 * 0.5 * average, IdleManager.OfflineIncome, 6);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Battlefield.Units;
@@ -22,9 +23,9 @@ public sealed class UnitField : IAsyncDisposable
           "peasant": { "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1, "damage": 0 }, "hitSpeed": { "base": 0 } } }
         """;
 
-    private UnitField(BattleGame battle) => Battle = battle;
+    private UnitField(ReadyGame battle) => Battle = battle;
 
-    public BattleGame Battle { get; }
+    public ReadyGame Battle { get; }
 
     public Scene Scene => Battle.Game.Scene;
 
@@ -35,7 +36,7 @@ public sealed class UnitField : IAsyncDisposable
     {
         var values = new Dictionary<string, string> { ["Wave Values"] = StillWave, ["Enemy Values"] = StillEnemies };
         foreach (var (key, json) in document ?? new Dictionary<string, string>()) values[key] = json;
-        var battle = await BattleGame.StartAsync(values);
+        var battle = await ReadyGame.StartAsync(values);
         var field = new UnitField(battle);
         field.HoldSummonTimers();
         // Past the first second of game time, when removals start to drop.
