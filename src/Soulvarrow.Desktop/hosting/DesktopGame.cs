@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -27,6 +26,7 @@ public sealed class DesktopGame : Game
 {
     public const double FramesPerSecond = 30;
     public const string Title = "Soulvarrow";
+    private const string IconSprite = "app_icon";
 
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
@@ -92,7 +92,7 @@ public sealed class DesktopGame : Game
     protected override void Initialize()
     {
         if (options.FullScreen) SetFullScreen(true);
-        WindowChrome.Apply(Window.Handle, Path.Combine(ArtFolder, "ui", "app_icon.svg"));
+        WindowChrome.ApplyMinimumSize(Window.Handle);
         windowState = new WindowState();
         pointers = new PointerRouter(MouseEventQueue.TryStart());
         AudioProbe.Check();
@@ -110,6 +110,9 @@ public sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         atlas = SpriteAtlas.Load(GraphicsDevice, ArtFolder, Path.Combine(data.Path, "cache", "atlas.bin"));
+        // The icon is one of the atlas's sprites: read back, a warm start never loads the SVG reader.
+        if (atlas.ReadPicture(IconSprite) is { } icon) WindowChrome.SetIcon(Window.Handle, icon);
+        else GameLog.Warning($"[Window] No window icon: the art has no {IconSprite}.");
         var faces = FontLocator.Find(options.FontPath)
             ?? throw new FileNotFoundException($"No font for text: install {FontLocator.Family} or pass --font.");
         GameLog.Info($"[Fonts] Text uses {faces.Regular}.");
@@ -170,8 +173,7 @@ public sealed class DesktopGame : Game
             var box = Letterbox;
             GameLog.Info($"[Desktop] First frame drawn: window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, canvas at {box.X},{box.Y} size {box.Width}x{box.Height}.");
             // Start-up leaves parsed documents and sprite pixels behind; hand that memory back before play begins.
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         TakeScreenshots();
         base.Draw(gameTime);

@@ -80,8 +80,11 @@ public static class AtlasCache
         }
     }
 
-    /// <summary>Writes the atlas beside the old file and then swaps it in, so a crash never leaves half a cache behind.</summary>
-    public static void Write(string path, byte[] key, AtlasLayout layout, IReadOnlyList<byte[]> paddedPixels)
+    /// <summary>
+    /// Writes the atlas beside the old file and then swaps it in, so a crash never leaves half a cache behind. The
+    /// pixels, in layout order, are taken one sprite at a time; a failed write stops taking them.
+    /// </summary>
+    public static void Write(string path, byte[] key, AtlasLayout layout, IEnumerable<byte[]> paddedPixels)
     {
         var temporary = path + ".tmp";
         try

@@ -10,5 +10,5 @@ namespace Quorvath.Desktop.Rendering;
 public sealed record GlyphBands(Texture2D Page, int RegularTop, int BoldTop)
 {
     /// <summary>Rows each face is given; a face that outgrows them moves to textures of its own.</summary>
-    public const int RowsPerFace = 1024;
+    public const int RowsPerFace = 512;
 }

@@ -57,19 +57,28 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
 
-        var images = Rasterize(files);
-        var layout = AtlasLayout.Plan(images.Select(i => (i.Name, i.Width, i.Height)).ToList(), PageSize);
+        var sprites = Rasterize(files);
+        var layout = AtlasLayout.Plan(sprites.Select(i => (i.Name, i.Width, i.Height)).ToList(), PageSize);
         var (textures, glyphs) = CreatePages(device, layout);
-        var padded = new byte[images.Count][];
-        for (var i = 0; i < images.Count; i++)
+        var padded = sprites.Select(s => s.Padded).ToArray();
+        sprites.Clear();
+        // Each sprite goes to its page and to the cache file in turn, so no page-sized copy is ever held.
+        IEnumerable<byte[]> UploadEach()
         {
-            padded[i] = AtlasLayout.Pad(images[i]);
-            var sprite = layout.Sprites[i];
-            textures[sprite.Page].SetData(0, sprite.Padded, padded[i], 0, padded[i].Length);
+            for (var i = 0; i < padded.Length; i++)
+            {
+                if (padded[i] is not { } pixels) continue;
+                padded[i] = null!;
+                var sprite = layout.Sprites[i];
+                textures[sprite.Page].SetData(0, sprite.Padded, pixels, 0, pixels.Length);
+                yield return pixels;
+            }
         }
-        // The next start reads this instead of rasterizing; the window need not wait for the disk.
-        _ = Task.Run(() => AtlasCache.Write(cachePath, key, layout, padded));
-        GameLog.Info($"[Atlas] {images.Count - 1} sprites on {textures.Count} page(s) rasterized in {watch.ElapsedMilliseconds} ms.");
+        var uploading = UploadEach();
+        AtlasCache.Write(cachePath, key, layout, uploading);
+        // A cache that could not be written stops early; the pages still get every sprite.
+        foreach (var _ in uploading) { }
+        GameLog.Info($"[Atlas] {layout.Sprites.Count - 1} sprites on {textures.Count} page(s) rasterized in {watch.ElapsedMilliseconds} ms.");
         return new SpriteAtlas(textures, Regions(layout, textures), glyphs);
     }
 
@@ -96,15 +105,20 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    // The white block first, then every readable file; one bad file must not keep the game from starting.
-    private static List<RasterImage> Rasterize(IReadOnlyList<string> files)
+    /// <summary>A sprite rasterized and padded for its page.</summary>
+    private sealed record PaddedSprite(string Name, int Width, int Height, byte[] Padded);
+
+    // The white block first, then every readable file, each padded as soon as it is drawn so its raw pixels go at
+    // once; one bad file must not keep the game from starting.
+    private static List<PaddedSprite> Rasterize(IReadOnlyList<string> files)
     {
-        var rasterized = new RasterImage?[files.Count];
+        var rasterized = new PaddedSprite?[files.Count];
         Parallel.For(0, files.Count, i =>
         {
             try
             {
-                rasterized[i] = SvgRasterizer.Rasterize(files[i]);
+                var image = SvgRasterizer.Rasterize(files[i]);
+                rasterized[i] = new PaddedSprite(image.Name, image.Width, image.Height, AtlasLayout.Pad(image));
             }
             // The SVG reader throws many kinds of errors.
             catch (Exception e)
@@ -112,16 +126,17 @@ public sealed class SpriteAtlas : IDisposable
                 GameLog.Error($"[Atlas] Skipped {files[i]}: {e.Message}");
             }
         });
-        var images = new List<RasterImage> { new(WhiteName, 4, 4, Enumerable.Repeat((byte)255, 64).ToArray()) };
+        var white = new RasterImage(WhiteName, 4, 4, Enumerable.Repeat((byte)255, 64).ToArray());
+        var sprites = new List<PaddedSprite> { new(white.Name, white.Width, white.Height, AtlasLayout.Pad(white)) };
         for (var i = 0; i < files.Count; i++)
         {
-            if (rasterized[i] is not { } image) continue;
-            if (images.Any(known => known.Name == image.Name))
-                GameLog.Warning($"[Atlas] Two sprites are named \"{image.Name}\"; kept the first, skipped {files[i]}.");
+            if (rasterized[i] is not { } sprite) continue;
+            if (sprites.Any(known => known.Name == sprite.Name))
+                GameLog.Warning($"[Atlas] Two sprites are named \"{sprite.Name}\"; kept the first, skipped {files[i]}.");
             else
-                images.Add(image);
+                sprites.Add(sprite);
         }
-        return images;
+        return sprites;
     }
 
     // The page most sprites are on grows by a band per face for the glyphs, when it has the room.
@@ -139,6 +154,15 @@ public sealed class SpriteAtlas : IDisposable
 
     private static Dictionary<string, AtlasRegion> Regions(AtlasLayout layout, List<Texture2D> textures) =>
         layout.Sprites.ToDictionary(s => s.Name, s => new AtlasRegion(textures[s.Page], s.Picture), StringComparer.Ordinal);
+
+    /// <summary>A sprite's pixels read back from its page (premultiplied), or null when there is no such sprite.</summary>
+    public RasterImage? ReadPicture(string name)
+    {
+        if (!regions.TryGetValue(name, out var region)) return null;
+        var pixels = new byte[region.Width * region.Height * 4];
+        region.Page.GetData(0, region.Bounds, pixels, 0, pixels.Length);
+        return new RasterImage(name, region.Width, region.Height, pixels);
+    }
 
     /// <summary>The sprite of that name; a missing one is reported once and then drawn as nothing.</summary>
     public bool TryGet(string? name, out AtlasRegion region)
