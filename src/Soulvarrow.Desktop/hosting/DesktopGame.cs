@@ -42,6 +42,7 @@ public sealed class DesktopGame : Game
     private FrameRenderer? renderer;
     private DesktopAudioOutput? audio;
     private FrameStatsLog? frameStats;
+    private Action? boot;
     private int appliedFrameRate = (int)FramesPerSecond;
     private Point windowedSize;
     private bool firstFrameDrawn;
@@ -81,16 +82,18 @@ public sealed class DesktopGame : Game
 
     public Letterbox Letterbox => Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
-    /// <summary>Runs the window until the runtime has quit.</summary>
-    public void Run(GameRuntime gameRuntime)
+    /// <summary>Runs the window until the runtime has quit; <paramref name="boot"/> loads the first scene once the window is open.</summary>
+    public void Run(GameRuntime gameRuntime, Action boot)
     {
         runtime = gameRuntime;
+        this.boot = boot;
         appState = new AppStateTracker(gameRuntime);
         Run();
     }
 
     protected override void Initialize()
     {
+        boot?.Invoke();
         if (options.FullScreen) SetFullScreen(true);
         WindowChrome.ApplyMinimumSize(Window.Handle);
         windowState = new WindowState();
