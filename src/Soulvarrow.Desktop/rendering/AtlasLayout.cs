@@ -36,14 +36,17 @@ public sealed class AtlasLayout
     internal static AtlasLayout FromCache(IReadOnlyList<(int Width, int Height)> pages, IReadOnlyList<AtlasPlacement> sprites) => new(pages, sprites);
 
     /// <summary>The image with its edge rows and columns repeated into the padding: the pixels of its padded rectangle.</summary>
-    public static byte[] Pad(RasterImage image)
+    public static byte[] Pad(RasterImage image) => Pad(image.Pixels, image.Width, image.Height);
+
+    /// <summary>RGBA rows of <paramref name="width"/> by <paramref name="height"/>, padded as <see cref="Pad(RasterImage)"/> pads.</summary>
+    public static byte[] Pad(ReadOnlySpan<byte> pixels, int width, int height)
     {
-        var rowBytes = image.Width * 4;
-        var paddedWidth = image.Width + 2 * Padding;
-        var padded = new byte[paddedWidth * (image.Height + 2 * Padding) * 4];
-        for (var y = 0; y < image.Height + 2 * Padding; y++)
+        var rowBytes = width * 4;
+        var paddedWidth = width + 2 * Padding;
+        var padded = new byte[paddedWidth * (height + 2 * Padding) * 4];
+        for (var y = 0; y < height + 2 * Padding; y++)
         {
-            var sourceRow = image.Pixels.AsSpan(Math.Clamp(y - Padding, 0, image.Height - 1) * rowBytes, rowBytes);
+            var sourceRow = pixels.Slice(Math.Clamp(y - Padding, 0, height - 1) * rowBytes, rowBytes);
             var target = padded.AsSpan(y * paddedWidth * 4, paddedWidth * 4);
             sourceRow.CopyTo(target.Slice(4 * Padding));
             for (var p = 0; p < Padding; p++)

@@ -117,8 +117,8 @@ public sealed class SpriteAtlas : IDisposable
         {
             try
             {
-                var image = SvgRasterizer.Rasterize(files[i]);
-                rasterized[i] = new PaddedSprite(image.Name, image.Width, image.Height, AtlasLayout.Pad(image));
+                var (name, width, height, padded) = SvgRasterizer.RasterizePadded(files[i]);
+                rasterized[i] = new PaddedSprite(name, width, height, padded);
             }
             // The SVG reader throws many kinds of errors.
             catch (Exception e)
