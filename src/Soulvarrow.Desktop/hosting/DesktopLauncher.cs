@@ -14,7 +14,7 @@ namespace Quorvath.Desktop.Hosting;
 public static class DesktopLauncher
 {
     public static int Run(string[] args, Action<GameRuntime, DesktopOptions> boot, Action<DesktopOptions, DataFolder>? prepare = null) =>
-        DesktopCommandLine.Build(options => Run(options, boot, prepare)).Parse(args).Invoke();
+        DesktopCommandLine.Invoke(args, options => Run(options, boot, prepare));
 
     public static int Run(DesktopOptions options, Action<GameRuntime, DesktopOptions> boot, Action<DesktopOptions, DataFolder>? prepare = null)
     {

@@ -132,7 +132,16 @@ public sealed class CanvasPass
     private static void DrawImage(QuadBatch batch, Image image, AtlasRegion region)
     {
         var rect = image.Rect;
-        var tint = image.DrawColor.ToPremultiplied();
+        var color = image.DrawColor;
+        Paint(batch, image, region, rect, color.ToPremultiplied());
+        // Premultiplied colour with no alpha adds the sprite's own light: a hover glow without another blend state.
+        if (image.Highlight <= 0) return;
+        var glow = (int)MathF.Round(image.Highlight * color.A);
+        Paint(batch, image, region, rect, new Color(glow, glow, glow, 0));
+    }
+
+    private static void Paint(QuadBatch batch, Image image, AtlasRegion region, CanvasRect rect, Color tint)
+    {
         var rotation = -MathHelper.ToRadians(image.Node.Rotation);
 
         if (image.FillMethod is ImageFillMethod.Horizontal or ImageFillMethod.Vertical)
