@@ -42,7 +42,9 @@ public sealed class FrameRenderer : IDisposable
     {
         var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         device.Viewport = full;
-        device.Clear(Color.Black);
+        // Without bars the sky is the clear colour itself: a software rasterizer need not shade a full-screen quad for it.
+        var barless = box.X == 0 && box.Y == 0 && box.Width == full.Width && box.Height == full.Height;
+        device.Clear(barless ? CanvasBackground.ToPremultiplied() : Color.Black);
         device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
 
         var transform = Matrix.CreateScale(box.Scale.X, box.Scale.Y, 1f);
@@ -50,7 +52,8 @@ public sealed class FrameRenderer : IDisposable
 
         // One batch for the whole frame: a texture shared by the background, the world and the UI is one draw call.
         batch.Begin(transform);
-        batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)UICanvas.Width, (int)UICanvas.Height), atlas.White.Bounds, CanvasBackground.ToPremultiplied());
+        if (!barless)
+            batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)UICanvas.Width, (int)UICanvas.Height), atlas.White.Bounds, CanvasBackground.ToPremultiplied());
         world.Draw(batch, scene);
         LastWorldDrawCalls = world.LastGroupCount;
         canvas.Draw(batch, scene);
