@@ -44,7 +44,8 @@ public sealed partial class IdleManager
     public static double SimulateSouls(double seconds) =>
         Instance?.CalculateSouls(OfflineEarnings.CountedSeconds(EconomyClock.Now.AddSeconds(-seconds), EconomyClock.Now)) ?? 0;
 
-    public static double GetSoftCurrencyFromTime(double minutes) => SimulateIncome(minutes * 60);
+    /// <summary>What <see cref="AddSoftCurrencyFromTime"/> pays: the multipliers and the income factor included.</summary>
+    public static double GetSoftCurrencyFromTime(double minutes) => IncomeModifiers * LevelManager.GlobalIncomeModifier * SimulateIncome(minutes * 60);
 
     public static double GetAscensionFromTime(double minutes) => SimulateSouls(minutes * 60);
 

@@ -78,6 +78,8 @@ public sealed class ShellGame : IAsyncDisposable, IUiSoundPlayer
 
     public void PlayUnlockMinionSFX() => Sounds.Add("unlock");
 
+    public void PlayShopConfirmSFX() => Sounds.Add("shop confirm");
+
     public async ValueTask DisposeAsync()
     {
         if (UiSounds.Player == this) UiSounds.Player = null;

@@ -8,4 +8,7 @@ public interface IUiSoundPlayer
 
     /// <summary>A minion type became available in the grimoire.</summary>
     void PlayUnlockMinionSFX();
+
+    /// <summary>A shop purchase was confirmed.</summary>
+    void PlayShopConfirmSFX();
 }
