@@ -123,15 +123,17 @@ public sealed class ShopItemView : Component
         if (DescriptionText != null) DescriptionText.Text = Offer.SoftCurrencyTime > 0 || Offer.AscensionCurrencyTime > 0 ? "" : description;
     }
 
+    // A bundle's card sums its four pieces with an equipment power label instead.
     private void RefreshPowerText()
     {
-        if (!Offer.GivesEquipment || DescriptionText == null) return;
+        if (DescriptionText == null || Offer.IsBundle) return;
         var items = new[] { Offer.HeadItem, Offer.BodyItem, Offer.StaffItem, Offer.OffHandItem };
-        var gain = 0.0;
         for (var piece = 0; piece < items.Length; piece++)
-            if (items[piece] > 0) gain += CharacterController.CalculateDifference((EquipmentType)piece, items[piece]);
-        var percent = (int)(gain * 100);
-        DescriptionText.Text = percent > 0 ? string.Format(CultureInfo.InvariantCulture, PowerFormat, percent) : "";
+        {
+            if (items[piece] <= 0) continue;
+            var percent = (int)(CharacterController.CalculateDifference((EquipmentType)piece, items[piece]) * 100);
+            DescriptionText.Text = percent > 0 ? string.Format(CultureInfo.InvariantCulture, PowerFormat, percent) : "";
+        }
     }
 
     private void RefreshIncomeText()

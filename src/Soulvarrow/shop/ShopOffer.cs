@@ -31,5 +31,7 @@ public sealed record ShopOffer
     /// <summary>Minutes of Souls income given.</summary>
     public int AscensionCurrencyTime { get; init; }
 
-    public bool GivesEquipment => HeadItem > 0 || BodyItem > 0 || StaffItem > 0 || OffHandItem > 0;
+    /// <summary>All four pieces of one tier.</summary>
+    public bool IsBundle => HeadItem > 0 && BodyItem > 0 && StaffItem > 0 && OffHandItem > 0;
+
 }

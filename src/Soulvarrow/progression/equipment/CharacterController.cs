@@ -81,6 +81,10 @@ public sealed class CharacterController : PersistantManager<CharacterController,
         return current >= target ? 0 : target / current - 1;
     }
 
+    /// <summary>The sprite labels of a tier's look; none before the document is read.</summary>
+    public static EquipmentDetails? Details(int tier) =>
+        Instance is { } m && tier >= MinTier && tier <= m.equipmentDetails.Count ? m.equipmentDetails[tier - 1] : null;
+
     public static void Save() => Instance?.CreateSaveFile(false);
 
     /// <summary>The character raises its staff while the summon button is held.</summary>
@@ -160,36 +164,15 @@ public sealed class CharacterController : PersistantManager<CharacterController,
             if (IdleManager.GameTime > 1) PurchaseView.Instance?.Open();
             yield return new WaitForSeconds(delay);
         }
-        ApplyLabels(type, equipmentDetails.Count >= tier ? equipmentDetails[tier - 1] : null);
+        ApplyLabels(type, Details(tier));
         visual[(int)type] = tier;
     }
 
+    // The off-hand has no parts to dress: its conditional pieces follow the visual tier by themselves.
     private void ApplyLabels(EquipmentType type, EquipmentDetails? details)
     {
         if (Character == null || details == null) return;
-        switch (type)
-        {
-            case EquipmentType.Head:
-                Dress(NecromancerParts.Face, details.Face);
-                Dress(NecromancerParts.HoodFront, details.HoodFront);
-                Dress(NecromancerParts.HoodBack, details.HoodBack);
-                Dress(NecromancerParts.ShoulderCoverFront, details.ShoulderCoverFront);
-                Dress(NecromancerParts.ShoulderCoverBack, details.ShoulderCoverBack);
-                break;
-            case EquipmentType.Body:
-                Dress(NecromancerParts.Robe, details.Robe);
-                Dress(NecromancerParts.Belt, details.Belt);
-                Dress(NecromancerParts.Sleeve, details.Sleeve);
-                Dress(NecromancerParts.FrontUpperArms, details.FrontUpperArms);
-                Dress(NecromancerParts.FrontLowerArms, details.FrontLowerArms);
-                Dress(NecromancerParts.BackUpperArms, details.BackUpperArms);
-                Dress(NecromancerParts.BackLowerArms, details.BackLowerArms);
-                break;
-            case EquipmentType.Staff:
-                Dress(NecromancerParts.Staff, details.Staff);
-                break;
-            // The off-hand's look is its conditional pieces, which follow the visual tier by themselves.
-        }
+        foreach (var selector in EquipmentDetails.Selectors(type)) Dress(selector, details.Label(selector));
     }
 
     // An empty label (a tier the document leaves out) keeps the part as it is.

@@ -1,3 +1,4 @@
+using Quorvath.Platform.Animation;
 using Quorvath.Platform.Json;
 
 namespace Quorvath.Progression;
@@ -19,6 +20,42 @@ public sealed class EquipmentDetails
     public string BackLowerArms = "";
     public string Staff = "";
     public string OffHand = "";
+
+    /// <summary>The character's parts each piece dresses; the off-hand's look is its own pieces, shown by tier.</summary>
+    public static IReadOnlyList<string> Selectors(EquipmentType type) => type switch
+    {
+        EquipmentType.Head => new[] { NecromancerParts.Face, NecromancerParts.HoodFront, NecromancerParts.HoodBack, NecromancerParts.ShoulderCoverFront, NecromancerParts.ShoulderCoverBack },
+        EquipmentType.Body => new[]
+        {
+            NecromancerParts.Robe, NecromancerParts.Belt, NecromancerParts.Sleeve, NecromancerParts.FrontUpperArms,
+            NecromancerParts.FrontLowerArms, NecromancerParts.BackUpperArms, NecromancerParts.BackLowerArms,
+        },
+        EquipmentType.Staff => new[] { NecromancerParts.Staff },
+        _ => Array.Empty<string>(),
+    };
+
+    /// <summary>The piece whose look a part of the character belongs to.</summary>
+    public static EquipmentType PieceOf(string selector) =>
+        Enum.GetValues<EquipmentType>().FirstOrDefault(type => Selectors(type).Contains(selector), EquipmentType.OffHand);
+
+    /// <summary>This tier's label for one part (a selector name, or <see cref="NecromancerParts.OffHand"/>).</summary>
+    public string Label(string selector) => selector switch
+    {
+        NecromancerParts.Face => Face,
+        NecromancerParts.HoodFront => HoodFront,
+        NecromancerParts.HoodBack => HoodBack,
+        NecromancerParts.ShoulderCoverFront => ShoulderCoverFront,
+        NecromancerParts.ShoulderCoverBack => ShoulderCoverBack,
+        NecromancerParts.Robe => Robe,
+        NecromancerParts.Belt => Belt,
+        NecromancerParts.Sleeve => Sleeve,
+        NecromancerParts.FrontUpperArms => FrontUpperArms,
+        NecromancerParts.FrontLowerArms => FrontLowerArms,
+        NecromancerParts.BackUpperArms => BackUpperArms,
+        NecromancerParts.BackLowerArms => BackLowerArms,
+        NecromancerParts.Staff => Staff,
+        _ => OffHand,
+    };
 
     /// <summary>Reads one "T1".."T10" object of the "Equipment" document; a missing label reads as empty.</summary>
     public static EquipmentDetails From(JsonTreeNode tier) => new()
