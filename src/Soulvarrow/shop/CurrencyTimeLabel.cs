@@ -6,7 +6,7 @@ using Quorvath.Platform.UI;
 
 namespace Quorvath.Shop;
 
-/// <summary>A label that shows what <see cref="Time"/> minutes of Nether or Souls income are worth now.</summary>
+/// <summary>A label that shows what <see cref="Minutes"/> minutes of Nether or Souls income are worth now.</summary>
 public sealed class CurrencyTimeLabel : Component
 {
     private Label? label;
@@ -15,7 +15,7 @@ public sealed class CurrencyTimeLabel : Component
     public CurrencyType Type { get; set; } = CurrencyType.Nether;
 
     /// <summary>Minutes of income.</summary>
-    public int Time { get; set; }
+    public int Minutes { get; set; }
 
     protected internal override void Awake()
     {
@@ -28,8 +28,8 @@ public sealed class CurrencyTimeLabel : Component
         if (label == null) return;
         double? amount = Type switch
         {
-            CurrencyType.Nether => IdleManager.GetSoftCurrencyFromTime(Time),
-            CurrencyType.Souls => IdleManager.GetAscensionFromTime(Time),
+            CurrencyType.Nether => IdleManager.GetSoftCurrencyFromTime(Minutes),
+            CurrencyType.Souls => IdleManager.GetAscensionFromTime(Minutes),
             _ => null,
         };
         label.Text = amount is { } value ? string.Format(CultureInfo.InvariantCulture, template, NumberFilter.Format(value)) : "";

@@ -1,3 +1,4 @@
+using Quorvath.Platform.UI;
 using Quorvath.Progression;
 
 namespace Quorvath.Shop;
@@ -16,6 +17,8 @@ public static class ShopArt
     public const string Collected = "shop_collected";
     public const string CelebrationRays = "shop_celebration_rays";
     public const string Flash = "shop_flash";
+
+    public static readonly SliceBorder CardSlices = SliceBorder.Uniform(34);
 
     /// <summary>A piece's picture at a tier, cut from the character's own parts.</summary>
     public static string PieceIcon(EquipmentType type, int tier) => $"equip_{Stem(type)}_t{tier}";

@@ -12,6 +12,15 @@ public sealed class CharacterPortrait : Component
 {
     private const string OffHandStem = "offhand";
 
+    /// <summary>The parts back to front, as the character on the battlefield stacks them.</summary>
+    public static readonly IReadOnlyList<string> PartsInDrawingOrder = new[]
+    {
+        NecromancerParts.BackUpperArms, NecromancerParts.BackLowerArms, NecromancerParts.OffHand, NecromancerParts.Robe,
+        NecromancerParts.Belt, NecromancerParts.HoodBack, NecromancerParts.Face, NecromancerParts.HoodFront,
+        NecromancerParts.ShoulderCoverBack, NecromancerParts.Staff, NecromancerParts.FrontUpperArms, NecromancerParts.Sleeve,
+        NecromancerParts.FrontLowerArms, NecromancerParts.ShoulderCoverFront,
+    };
+
     private readonly List<(string Part, string Stem, Image Image)> parts = new();
 
     /// <summary>Adds the next part on top; <paramref name="part"/> is a selector name or the off-hand.</summary>

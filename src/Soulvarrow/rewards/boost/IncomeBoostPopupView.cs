@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
+using Quorvath.Shop;
 using Quorvath.UI;
 
 namespace Quorvath.Rewards;
@@ -28,6 +29,9 @@ public sealed class IncomeBoostPopupView : Popup
     public Label? TimerText { get; set; }
 
     public SceneNode? FullEffect { get; set; }
+
+    /// <summary>What one more charge is worth, in the minutes of one charge.</summary>
+    public CurrencyTimeLabel? ChargeWorth { get; set; }
 
     public bool IsShown => Node.ActiveSelf;
 
@@ -57,6 +61,7 @@ public sealed class IncomeBoostPopupView : Popup
             ActionText.Text = full ? FullText : string.Format(CultureInfo.InvariantCulture, ChargeFormat, "", IncomeBoostController.DurationPerCharge / 60);
         if (RewardText != null) RewardText.Text = string.Format(CultureInfo.InvariantCulture, RewardFormat, IncomeBoostController.RewardPremium);
         BoostTimerLabel.Show(TimerText);
+        if (ChargeWorth != null) ChargeWorth.Minutes = IncomeBoostController.ChargeSeconds / 60;
         BoostVFX.Follow(FullEffect, full);
     }
 }

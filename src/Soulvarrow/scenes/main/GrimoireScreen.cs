@@ -241,7 +241,7 @@ public static class GrimoireScreen
         node.AddComponent<BurstEffect>();
     });
 
-    private static string MinionSprite(GeneratorType type) =>
+    internal static string MinionSprite(GeneratorType type) =>
         UnitLooks.TryGetMinion(type.ToString(), out var look) ? look.Sprite : ShellArt.PortraitLocked;
 
     private static Rgba KindColor(GeneratorType type) => MinionUnlockView.Kind(type) switch

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
+using Quorvath.Rewards;
 using Quorvath.UI;
 using static Quorvath.UI.UiBuilder;
 
@@ -22,7 +23,9 @@ public static class MainScreen
     /// <summary>Pages of the tabs that come later cover the battlefield up to the currency bar.</summary>
     public const float FullPageHeight = 1600;
 
+    public const int ShopTab = 0;
     public const int BattleTab = 2;
+    public const int ArmoryTab = 3;
 
     public static readonly string[] TabNames = { "Shop", "Research", "Battle", "Armory", "Coming Soon" };
 
@@ -47,10 +50,17 @@ public static class MainScreen
         contentRect.AnchorMax = new Vector2(1, 0);
         contentRect.Pivot = new Vector2(0.5f, 0);
 
-        var grimoirePage = Stretched(content, "Grimoire Page");
+        var pages = new SceneNode?[TabNames.Length];
+        pages[ShopTab] = Stretched(content, "Shop Page");
+        pages[BattleTab] = Stretched(content, "Grimoire Page");
+        pages[ArmoryTab] = Stretched(content, "Armory Page");
         var battleArea = BuildBattleArea(content);
-        var tabs = BuildMenu(safe, gui, contentRect, grimoirePage);
-        GrimoireScreen.Build(grimoirePage, popups, tabs[BattleTab]);
+        var tabs = BuildMenu(safe, gui, contentRect, pages);
+        GrimoireScreen.Build(pages[BattleTab]!, popups, tabs[BattleTab]);
+        ShopScreen.Build(pages[ShopTab]!, gui.Node, popups, tabs[ShopTab].GetComponent<Toggle>()!);
+        gui.ShopView = pages[ShopTab];
+        ArmoryScreen.Build(pages[ArmoryTab]!);
+        BoosterScreen.Build(battleArea, popups, scene.FindObjectOfType<IncomeBoostController>(includeInactive: true)!);
         BuildCurrencyBar(safe, gui);
         Quorvath.Rewards.RewardPopups.Build(popups, gui);
         AdoptBattleControls(scene, battleArea);
@@ -77,7 +87,7 @@ public static class MainScreen
         }
     }
 
-    private static SceneNode[] BuildMenu(SceneNode safe, GUIManager gui, UIRect content, SceneNode grimoirePage)
+    private static SceneNode[] BuildMenu(SceneNode safe, GUIManager gui, UIRect content, SceneNode?[] pages)
     {
         var bar = Place(safe, "Menu", Vector2.Zero, Vector2.Zero, new Vector2(0, TabBarHeight));
         var barRect = UIRect.Of(bar);
@@ -95,11 +105,11 @@ public static class MainScreen
             if (i == BattleTab) toggle.SetIsOnWithoutNotify(true);
             toggle.Group = group;
             gui.MenuToggles.Add(toggle);
-            menu.AddTab(toggle, i == BattleTab ? grimoirePage : null, i == BattleTab ? GrimoireHeight : FullPageHeight);
-            if (i == 0) toggle.ValueChanged += button.OnValueChanged_Shop;
-            if (i == 3) toggle.ValueChanged += button.OnValueChanged_Armory;
+            menu.AddTab(toggle, pages[i], i == BattleTab ? GrimoireHeight : FullPageHeight);
+            if (i == ShopTab) toggle.ValueChanged += button.OnValueChanged_Shop;
+            if (i == ArmoryTab) toggle.ValueChanged += button.OnValueChanged_Armory;
             // Tabs whose screens are not built yet stay out of the menu.
-            if (i != BattleTab) tab.SetActive(false);
+            if (pages[i] == null) tab.SetActive(false);
         }
         BuildSettingsButton(bar);
         return tabs;
