@@ -23,8 +23,6 @@ public sealed class PurchaseView : Popup
     private bool rotating;
     private bool figureWasShown;
 
-    public static PurchaseView? Instance { get; private set; }
-
     public SceneNode? RotatingBackground { get; set; }
 
     public SceneNode? FlashOverlay { get; set; }
@@ -77,13 +75,7 @@ public sealed class PurchaseView : Popup
     protected internal override void Awake()
     {
         base.Awake();
-        Instance = this;
         if (CloseButton != null) CloseButton.OnClick += Close;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected internal override void Update()

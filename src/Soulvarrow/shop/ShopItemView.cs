@@ -166,7 +166,7 @@ public sealed class ShopItemView : Component
         if (Offer.AscensionCurrencyTime > 0) IdleManager.AddAscensionFromTime(Offer.AscensionCurrencyTime);
         if (Node.Tag == DealTag) ShopView.Instance?.PurchasedDeal(ShopView.Instance.DealPosition(Node));
         CharacterController.Save();
-        if (DescriptionText?.Text.Contains("icon_power") == true) PurchaseView.Instance?.SetDescription(DescriptionText.Text);
+        if (DescriptionText?.Text.Contains("icon_power") == true) character?.Celebration?.SetDescription(DescriptionText.Text);
     }
 
     private static bool Owned(EquipmentType type, int tier) => tier > 0 && CharacterController.Tier(type) >= tier;

@@ -34,6 +34,9 @@ public sealed class CharacterController : PersistantManager<CharacterController,
     /// <summary>The dressed character on the battlefield; none in scenes without one.</summary>
     public NecromancerView? Character { get; set; }
 
+    /// <summary>The celebration a bought piece opens; none in scenes without a shop.</summary>
+    public PurchaseView? Celebration { get; set; }
+
     protected override string SAVE_FILE => "character.save";
 
     public static double HeadModifier => Modifier(EquipmentType.Head);
@@ -161,7 +164,7 @@ public sealed class CharacterController : PersistantManager<CharacterController,
     {
         if (delay > 0)
         {
-            if (IdleManager.GameTime > 1) PurchaseView.Instance?.Open();
+            if (IdleManager.GameTime > 1) Celebration?.Open();
             yield return new WaitForSeconds(delay);
         }
         ApplyLabels(type, Details(tier));

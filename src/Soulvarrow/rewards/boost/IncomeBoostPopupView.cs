@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 using Quorvath.Shop;
@@ -61,7 +62,13 @@ public sealed class IncomeBoostPopupView : Popup
             ActionText.Text = full ? FullText : string.Format(CultureInfo.InvariantCulture, ChargeFormat, "", IncomeBoostController.DurationPerCharge / 60);
         if (RewardText != null) RewardText.Text = string.Format(CultureInfo.InvariantCulture, RewardFormat, IncomeBoostController.RewardPremium);
         BoostTimerLabel.Show(TimerText);
-        if (ChargeWorth != null) ChargeWorth.Minutes = IncomeBoostController.ChargeSeconds / 60;
+        if (ChargeWorth != null)
+        {
+            ChargeWorth.Minutes = IncomeBoostController.ChargeSeconds / 60;
+            // Until an income has been measured there is nothing to tell.
+            var worth = IdleManager.GetSoftCurrencyFromTime(ChargeWorth.Minutes) > 0;
+            if (ChargeWorth.Node.ActiveSelf != worth) ChargeWorth.Node.SetActive(worth);
+        }
         BoostVFX.Follow(FullEffect, full);
     }
 }

@@ -57,7 +57,8 @@ public static class ShopScreen
             EquipmentCategory = equipment,
             CreateCard = Card,
         });
-        BuildCelebration(popups);
+        var character = always.Scene.FindObjectOfType<CharacterController>(includeInactive: true);
+        if (character != null) character.Celebration = BuildCelebration(popups);
         return shop;
     }
 
@@ -67,7 +68,7 @@ public static class ShopScreen
         var card = container.Scene.CreateNode(offer.Title, container);
         UIRect.Of(card).SizeDelta = CardSize;
         Image(card, ShopArt.Card, slices: ShopArt.CardSlices, raycast: true);
-        var title = Label(Place(card, "Title", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(290, 60)), offer.Title, 32, Gold, bold: true);
+        var title = Label(Place(card, "Title", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(296, 64)), offer.Title, 30, Gold, bold: true);
         Image(Place(card, "Picture", Centre, new Vector2(0, 50), new Vector2(170, 170)), offer.Icon);
         var collected = Place(card, "Collected", Centre, new Vector2(70, 0), new Vector2(110, 110));
         Image(collected, ShopArt.Collected);
@@ -145,11 +146,13 @@ public static class ShopScreen
     }
 
     // The celebration covers the whole screen: rays and the necromancer in the middle, the flash over them.
-    private static void BuildCelebration(SceneNode popups)
+    private static PurchaseView BuildCelebration(SceneNode popups)
     {
         var root = Stretched(popups, "Purchase Celebration");
-        var backdrop = Stretched(root, "Backdrop");
-        var close = backdrop.AddComponent(new Button { TargetImage = Image(backdrop, ArtNames.Panel, new Rgba(10, 6, 16, 235), ArtNames.PanelSlices, raycast: true) });
+        Image(Stretched(root, "Backdrop"), ArtNames.Panel, new Rgba(10, 6, 16, 235), ArtNames.PanelSlices);
+        // The whole screen closes it; the button's own image is clear, so its disabled tint never dims the backdrop.
+        var closer = Stretched(root, "Closer");
+        var close = closer.AddComponent(new Button { TargetImage = Image(closer, "", Rgba.Clear, raycast: true) });
         var rays = Place(root, "Rays", Centre, new Vector2(0, 120), new Vector2(1100, 1100));
         Image(rays, ShopArt.CelebrationRays);
         var figure = Place(root, "Necromancer", Centre, new Vector2(0, 120), new Vector2(480, 600));
@@ -160,7 +163,7 @@ public static class ShopScreen
         Label(Place(root, "Hint", Centre, new Vector2(0, -420), new Vector2(700, 50)), CloseHint, 32, Dusk);
         var flash = Place(root, "Flash", Centre, new Vector2(0, 120), new Vector2(1400, 1400));
         Image(flash, ShopArt.Flash);
-        root.AddComponent(new PurchaseView
+        var view = root.AddComponent(new PurchaseView
         {
             TweenScale = Vector2.One,
             RotatingBackground = rays,
@@ -171,6 +174,7 @@ public static class ShopScreen
             CharacterFigure = figure,
         });
         root.SetActive(false);
+        return view;
     }
 
     /// <summary>The necromancer as it looks now, stacked from its parts in drawing order.</summary>
