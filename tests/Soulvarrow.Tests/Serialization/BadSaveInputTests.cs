@@ -5,6 +5,8 @@ using Quorvath.Platform.Json;
 using Quorvath.Platform.Serialization;
 using Quorvath.Progression;
 using Xunit;
+using Quorvath.Rewards;
+using Quorvath.Shop;
 using static Quorvath.Tests.Serialization.StandInRecords;
 
 namespace Quorvath.Tests.Serialization;

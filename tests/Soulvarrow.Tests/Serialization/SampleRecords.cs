@@ -5,6 +5,8 @@ using Quorvath.Platform.Engine;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.RemoteConfig;
 using Quorvath.Progression;
+using Quorvath.Rewards;
+using Quorvath.Shop;
 using static Quorvath.Tests.Serialization.StandInRecords;
 
 namespace Quorvath.Tests.Serialization;

@@ -2,6 +2,8 @@ using Quorvath.Battlefield;
 using Quorvath.Platform.Logging;
 using Quorvath.Platform.Serialization;
 using Xunit;
+using Quorvath.Rewards;
+using Quorvath.Shop;
 using static Quorvath.Tests.Serialization.StandInRecords;
 
 namespace Quorvath.Tests.Serialization;
