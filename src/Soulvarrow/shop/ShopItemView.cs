@@ -64,10 +64,15 @@ public sealed class ShopItemView : Component
         Owned(EquipmentType.Head, Offer.HeadItem) || Owned(EquipmentType.Body, Offer.BodyItem)
         || Owned(EquipmentType.Staff, Offer.StaffItem) || Owned(EquipmentType.OffHand, Offer.OffHandItem);
 
+    /// <summary>Not taken yet and not already owned; checked at the press itself, so two presses in one frame pay once.</summary>
+    public bool Available =>
+        (BuyButton?.Interactable ?? true) && !OwnsEquipment
+        && !(Node.Tag == DealTag && ShopView.Instance is { } shop && shop.IsCollected(shop.DealPosition(Node)));
+
     /// <summary>The buy button: free gifts pay at once, others ask first and take the Blood on yes.</summary>
     public void PressedButton()
     {
-        if (Price > IdleManager.PremiumCurrency) return;
+        if (!Available || Price > IdleManager.PremiumCurrency) return;
         if (IsFree)
         {
             Payout();
@@ -77,7 +82,7 @@ public sealed class ShopItemView : Component
         GUIManager.ShowQuestion(Offer.Title, PurchaseQuestion, priceText, CancelAnswer, yes =>
         {
             // The balance may have changed while the question was up.
-            if (!yes || Price > IdleManager.PremiumCurrency || !(BuyButton?.Interactable ?? true)) return;
+            if (!yes || !Available || Price > IdleManager.PremiumCurrency) return;
             IdleManager.AddPremiumCurrency(-Price, 0);
             Payout();
             UiSounds.ShopConfirm();

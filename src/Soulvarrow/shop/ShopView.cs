@@ -111,6 +111,8 @@ public sealed class ShopView : Component
         resetHungerDiscount = true;
     }
 
+    public bool IsCollected(int position) => position >= 0 && position < dealsCollected.Length && dealsCollected[position];
+
     public int DealPosition(SceneNode deal) => deals.FindIndex(d => d.Node == deal);
 
     protected internal override void Awake()
