@@ -57,7 +57,7 @@ public static class ArmoryScreen
 
     private static (ScrollRect Scroll, SceneNode Content) ScrollingContent(SceneNode page)
     {
-        var viewport = Stretched(page, "Viewport");
+        var viewport = Stretched(page, "Armory Viewport");
         var viewRect = UIRect.Of(viewport);
         viewRect.OffsetMin = new Vector2(26, 70);
         viewRect.OffsetMax = new Vector2(-26, -96);

@@ -93,7 +93,7 @@ public static class ShopScreen
 
     private static SceneNode ScrollingContent(SceneNode page)
     {
-        var viewport = Stretched(page, "Viewport");
+        var viewport = Stretched(page, "Shop Viewport");
         var viewRect = UIRect.Of(viewport);
         viewRect.OffsetMin = new Vector2(26, 26);
         viewRect.OffsetMax = new Vector2(-26, -96);
