@@ -80,16 +80,20 @@ public sealed class ShopWindowTests
     {
         var data = GameProcess.NewDataFolder();
         WriteStartingSave(data, 100);
-        var (position, _) = (0, ShopDeal.Daily);
+        var position = 0;
+        // What the crash left on disk; the killed game's own folder goes when it is disposed.
+        var survivor = GameProcess.NewDataFolder();
         using (var game = Start(data, out var window))
         {
-            (position, _) = DealWhere(data, d => d.IsDaily);
+            position = DealWhere(data, d => d.IsDaily).Position;
             X11.Click(display.Display, window, ShopTabX, TabsY);
             Thread.Sleep(700);
             ClickBuy(window, position);
             Thread.Sleep(800);
             game.Kill();
+            CopyFolder(data, survivor);
         }
+        data = survivor;
         Assert.Equal(110, Read<IdleSaveFile>(data, "idle.save").PremiumCurrency!.Value);
 
         using (var again = Start(data, out var window))
@@ -99,18 +103,25 @@ public sealed class ShopWindowTests
             ClickBuy(window, position);
             Thread.Sleep(800);
             Close(again, window);
+            Assert.True(Read<ShopSaveFile>(data, ShopView.SAVE_FILE).DealsCollected![position]);
+            Assert.Equal(110, Read<IdleSaveFile>(data, "idle.save").PremiumCurrency!.Value);
         }
+    }
 
-        var shop = Read<ShopSaveFile>(data, ShopView.SAVE_FILE);
-        Assert.True(shop.DealsCollected![position]);
-        Assert.Equal(110, Read<IdleSaveFile>(data, "idle.save").PremiumCurrency!.Value);
-        Directory.Delete(data, recursive: true);
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     private GameProcess Start(string data, out long window)
     {
         var game = GameProcess.StartIn(data, display.Display, GameProcess.GameAssembly, new Dictionary<string, string>());
-        Assert.True(game.WaitForLog("[PersistantManager,character.save]", Patience), game.Output);
+        Assert.True(game.WaitForLog("[PersistantManager,idle.save] Save loaded.", Patience), game.Output);
         var found = X11.FindWindow(display.Display, game.Id, Patience);
         Assert.NotNull(found);
         window = found!.Value;
