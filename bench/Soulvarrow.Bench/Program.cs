@@ -7,7 +7,9 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics"] = PhysicsBenchmark.Run,
     ["units"] = UnitsBenchmark.Run,
     ["save-format"] = SaveFormatBenchmark.Run,
+    ["checked-save"] = CheckedSaveBenchmark.Run,
     ["tweens"] = TweenBenchmark.Run,
+    ["number-format"] = NumberFormatBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -12,10 +12,12 @@ public static class GameStartup
     public static RemoteConfigService Start(GameRuntime runtime, Uri liveOps, string? probeAddress = null)
     {
         RemoteConfigService.Instance?.Dispose();
+        ProgressNotices.Clear();
         var service = new RemoteConfigService(new RemoteConfigOptions
         {
             BaseAddress = liveOps,
             CacheFilePath = RemoteConfigOptions.CacheFileIn(runtime.Data),
+            DocumentCheck = new RemoteDocumentRules(),
         }, runtime.MainThread);
         RemoteConfigService.Instance = service;
         ExternalAddresses.ConnectivityProbe = probeAddress ?? new Uri(liveOps, "health").ToString();

@@ -25,6 +25,7 @@ public static class MainScene
         BattleHud.Build(scene);
         MainScreen.Build(scene);
         SettingsPopup.Build(scene);
+        ProgressNoticePopup.Build(scene);
 
         // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
         scene.CreateNode("Saving").AddComponent<ForceSave>();

@@ -119,10 +119,11 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
         NecromancerLevel = necromancerLevel,
     };
 
+    // A record of an older layout may lack a member; it starts as in a new game.
     protected override void LoadSaveData(LevelSaveFile save)
     {
-        minionLevel = save.MinionLevel!;
-        necromancerLevel = save.NecromancerLevel;
+        minionLevel = save.MinionLevel ?? NewMinionLevels();
+        necromancerLevel = Math.Max(1, save.NecromancerLevel);
     }
 
     protected override IEnumerator Initialize(bool loadedSaveFile)
