@@ -3,6 +3,7 @@ using System.Globalization;
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Idle;
+using Quorvath.Platform.Engine;
 using Quorvath.Platform.Engine.Routines;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.Logging;
@@ -83,7 +84,7 @@ public sealed class IncomeBoostController : PersistantManager<IncomeBoostControl
 
     public static bool InTutorial => Instance?.inTutorial ?? false;
 
-    private static DateTime Now => EconomyClock.UtcNow;
+    private static DateTime Now => GameRuntime.Current?.Clock.UtcNow ?? DateTime.UtcNow;
 
     /// <summary>The popup's button: one step, once the settings are ready.</summary>
     public static void OnClick()
