@@ -36,6 +36,7 @@ public sealed class ShopView : Component
     private readonly ShopHistory history = new();
     private readonly List<ShopItemView> deals = new();
     private string stockText = "{0}";
+    private int countdownShown = -1;
 
     public static ShopView? Instance { get; private set; }
 
@@ -176,7 +177,9 @@ public sealed class ShopView : Component
     {
         int[] tiers = { CharacterController.HeadTier, CharacterController.BodyTier, CharacterController.StaffTier, CharacterController.OffHandTier };
         dealsAvailable.Clear();
-        foreach (var deal in DealsBuilder.Build(tiers, history, Runtime.Random))
+        // Its own generator seeded from the clock, so building deals leaves the battle's random sequence alone.
+        var random = new SeededRandom((int)(Runtime.Clock.UtcNow.Ticks ^ (Runtime.Clock.UtcNow.Ticks >> 32)));
+        foreach (var deal in DealsBuilder.Build(tiers, history, random))
         {
             dealsAvailable.Add(deal.ToEntry());
             AddDeal(deal);
@@ -237,6 +240,9 @@ public sealed class ShopView : Component
         var now = Runtime.Clock.Now;
         var left = now.Date.AddDays(1) - now;
         var minutes = left.Minutes == 59 ? left.Minutes : left.Minutes + 1;
+        var shown = (int)left.TotalHours * 60 + minutes;
+        if (shown == countdownShown) return;
+        countdownShown = shown;
         var time = string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", (int)left.TotalHours, minutes);
         CountdownText.Text = string.Format(CultureInfo.InvariantCulture, stockText, time);
     }

@@ -36,6 +36,12 @@ public sealed class IncomeBoostController : PersistantManager<IncomeBoostControl
     private const int DefaultDuration = 2400;
     private const float TokenToBlood = 1.4f;
 
+    private static readonly string[] GaugeSprites =
+        Enumerable.Range(0, BoostArt.GaugeSteps + 1).Select(n => string.Format(CultureInfo.InvariantCulture, BoostArt.GaugeFormat, n)).ToArray();
+
+    private static long shownSecond = -1;
+    private static string shownTimeLeft = "";
+
     private int save_step;
     private int save_dayOfYear;
     private DateTime save_finishedAt = DateTime.MinValue;
@@ -56,7 +62,20 @@ public sealed class IncomeBoostController : PersistantManager<IncomeBoostControl
 
     public static bool Active => SecondsLeft > 0;
 
-    public static string TimeLeftString => NumberFilter.Duration(SecondsLeft);
+    /// <summary>The time left as the views show it; formatted once per second, not once per frame.</summary>
+    public static string TimeLeftString
+    {
+        get
+        {
+            var whole = (long)SecondsLeft;
+            if (whole != shownSecond)
+            {
+                shownSecond = whole;
+                shownTimeLeft = NumberFilter.Duration(whole);
+            }
+            return shownTimeLeft;
+        }
+    }
 
     public static int DurationPerCharge => Instance?.config_duration ?? DefaultDuration;
 
@@ -76,7 +95,7 @@ public sealed class IncomeBoostController : PersistantManager<IncomeBoostControl
 
     public static bool Full => FillAmount == MaxCharges;
 
-    public static string FillSprite => string.Format(CultureInfo.InvariantCulture, BoostArt.GaugeFormat, Math.Clamp(FillAmount, 0, BoostArt.GaugeSteps));
+    public static string FillSprite => GaugeSprites[Math.Clamp(FillAmount, 0, BoostArt.GaugeSteps)];
 
     public static bool FreeReward => Instance is { } m && m.save_step == 0 && !BoostDay.IsSameDay(m.save_dayOfYear, Now);
 
