@@ -13,6 +13,8 @@ public sealed class ArmoryMinionButton : Component
 {
     private Toggle? toggle;
     private string? portraitSprite;
+    private bool followSettle;
+    private bool moveStrip;
 
     public GeneratorType Type { get; set; }
 
@@ -31,11 +33,12 @@ public sealed class ArmoryMinionButton : Component
     /// <summary>Its page on the strip: its place among the portraits shown.</summary>
     public int Page => Node.Parent?.Children.Where(c => c.ActiveSelf).ToList().IndexOf(Node) ?? 0;
 
+    // The strip moves in the next frame: the tap's own release first snaps the strip where it stands.
     public void PressedButton(bool value)
     {
         if (!value) return;
         if (Armory != null) Armory.Type = Type;
-        Strip?.GoToPage(Page);
+        moveStrip = true;
     }
 
     protected internal override void Awake()
@@ -43,12 +46,16 @@ public sealed class ArmoryMinionButton : Component
         toggle = GetComponent<Toggle>();
         portraitSprite = Portrait?.Sprite;
         if (toggle != null) toggle.ValueChanged += PressedButton;
-        if (Strip != null) Strip.PageChangeEnded += OnPageSettled;
+        if (Strip == null) return;
+        Strip.PageChangeEnded += OnPageSettled;
+        if (Strip.GetComponent<ScrollRect>() is { } scroll) scroll.DragStarted += OnDragStarted;
     }
 
     protected internal override void OnDestroy()
     {
-        if (Strip != null) Strip.PageChangeEnded -= OnPageSettled;
+        if (Strip == null) return;
+        Strip.PageChangeEnded -= OnPageSettled;
+        if (Strip.GetComponent<ScrollRect>() is { } scroll) scroll.DragStarted -= OnDragStarted;
     }
 
     protected internal override void Update()
@@ -58,6 +65,11 @@ public sealed class ArmoryMinionButton : Component
             Node.SetActive(false);
             return;
         }
+        if (moveStrip)
+        {
+            moveStrip = false;
+            Strip?.GoToPage(Page);
+        }
         if (!LevelManager.IsReady) return;
         var owned = IdleManager.GetSingleGenerator(Type, null) != null;
         if (toggle != null) toggle.Interactable = owned;
@@ -66,8 +78,13 @@ public sealed class ArmoryMinionButton : Component
         Notification?.SetActive(owned && !LevelManager.MinionMax(Type) && LevelManager.MinionCost(Type) <= IdleManager.AscensionCurrency);
     }
 
+    private void OnDragStarted() => followSettle = true;
+
+    // Only a drag picks by where the strip comes to rest; a tap has picked already.
     private void OnPageSettled(int page)
     {
+        if (!followSettle) return;
+        followSettle = false;
         if (page == Page && toggle is { IsOn: false }) toggle.IsOn = true;
     }
 }
