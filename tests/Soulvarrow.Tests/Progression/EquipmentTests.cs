@@ -111,8 +111,7 @@ public sealed class EquipmentTests
     public async Task The_armory_strip_shows_unowned_types_locked_and_leaves_out_types_without_a_generator()
     {
         await using var game = await ReadyGame.StartAsync();
-        GUIManager.Instance!.MenuToggles[MainScreen.ArmoryTab].IsOn = true;
-        game.Step(2);
+        OpenArmory(game);
         var buttons = game.Scene.FindObjectsOfType<ArmoryMinionButton>(includeInactive: true).ToDictionary(b => b.Type);
         var skeleton = buttons[GeneratorType.Skeleton];
         var zombie = buttons[GeneratorType.Zombie];
@@ -124,5 +123,45 @@ public sealed class EquipmentTests
         Assert.Equal("1", zombie.LevelText!.Text);
         foreach (var (type, button) in buttons)
             Assert.Equal(IdleManager.GeneratorsSample.ContainsKey(type), button.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_tap_on_a_portrait_picks_its_type_and_the_strip_follows_while_a_drag_picks_where_it_rests()
+    {
+        await using var game = await ReadyGame.StartAsync();
+        IdleManager.AddGenerator(GeneratorType.Skeleton, null, true);
+        OpenArmory(game);
+        var armory = game.Scene.FindObjectOfType<ArmoryView>()!;
+        var buttons = game.Scene.FindObjectsOfType<ArmoryMinionButton>().ToDictionary(b => b.Type);
+        var strip = buttons[GeneratorType.Zombie].Strip!;
+        // The strip sits below the fold of the armory's page.
+        armory.Scroll!.NormalizedPosition = System.Numerics.Vector2.Zero;
+        game.Step();
+
+        var at = Quorvath.Platform.UI.UIRect.Of(buttons[GeneratorType.Skeleton].Portrait!.Node).Rect.Center;
+        game.Input.PointerDown(0, at);
+        game.Input.PointerUp(0, at);
+        game.Step();
+        Assert.True(buttons[GeneratorType.Skeleton].Node.GetComponent<Quorvath.Platform.UI.Toggle>()!.IsOn);
+        game.Play(1);
+        Assert.Equal((GeneratorType.Skeleton, 1), (armory.Type, strip.CurrentPage));
+
+        var from = Quorvath.Platform.UI.UIRect.Of(strip.Node).Rect.Center;
+        game.Input.PointerDown(0, from);
+        for (var i = 1; i <= 8; i++)
+        {
+            game.Input.PointerMove(0, from + new System.Numerics.Vector2(-25 * i, 0));
+            game.Step();
+        }
+        game.Input.PointerUp(0, from + new System.Numerics.Vector2(-200, 0));
+        game.Play(1);
+        Assert.Equal(buttons.Values.Single(b => b.Page == strip.CurrentPage).Type, armory.Type);
+        Assert.True(strip.CurrentPage > 1);
+    }
+
+    private static void OpenArmory(ReadyGame game)
+    {
+        GUIManager.Instance!.MenuToggles[MainScreen.ArmoryTab].IsOn = true;
+        game.Step(2);
     }
 }
