@@ -26,6 +26,7 @@ public static class MainScene
         MainScreen.Build(scene);
         SettingsPopup.Build(scene);
         ProgressNoticePopup.Build(scene);
+        LinkNoticeBanner.Build(scene);
 
         // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
         scene.CreateNode("Saving").AddComponent<ForceSave>();

@@ -38,6 +38,7 @@ public static class StartScene
         var gateNode = scene.CreateNode("UpdateGate");
         var gate = gateNode.AddComponent(new UpdateManager { UpdatePanel = BuildUpdatePanel(canvas, gateNode) });
         canvas.AddComponent(new StartupStatusView { StatusText = status, Spinner = spinner, RetryButton = retry, Gate = gate });
+        LinkNoticeBanner.Build(scene);
     }
 
     private static ConnectionView BuildConnectionPopup(Scene scene)

@@ -31,7 +31,7 @@ public sealed class GUIManagerTests
         Assert.True(view.NoButton.Node.ActiveSelf);
         Assert.Equal("Next", view.TitleText!.Text);
 
-        game.Step(5);
+        game.Step(10); // a tap sooner could be the second half of the double tap that answered the first
         game.Tap(view.NoButton.Node);
         Assert.Equal((false, false), answers[1]);
         Assert.False(view.IsShown);

@@ -6,7 +6,7 @@ namespace Quorvath.UI;
 
 /// <summary>
 /// The settings popup: music and sound-effect switches, the two privacy switches, and links to the terms,
-/// the privacy policy and the social pages. The flags live in the settings manager, which saves and applies
+/// the privacy policy and the social pages (an address the system cannot open shows the link notice). The flags live in the settings manager, which saves and applies
 /// them; this view flips them and redraws each switch from its flag. The view sits on an always-active node
 /// (so <see cref="Instance"/> is there from the start); <see cref="Panel"/> is the popup it shows and hides,
 /// with the shared pop animation and its sounds.
@@ -85,9 +85,9 @@ public sealed class SettingsView : Component
         RedrawPrivacySwitches();
     }
 
-    public void PressedTOS() => Runtime.Platform.OpenUrl(TermsURL);
+    public void PressedTOS() => Scene.GetSystem<LinkOpener>().Open(TermsURL);
 
-    public void PressedPP() => Runtime.Platform.OpenUrl(PrivacyURL);
+    public void PressedPP() => Scene.GetSystem<LinkOpener>().Open(PrivacyURL);
 
     public void PressedDiscord() => OpenSocialPage(DiscordURL, DiscordName);
 
@@ -124,7 +124,7 @@ public sealed class SettingsView : Component
 
     private void OpenSocialPage(string url, string network)
     {
-        Runtime.Platform.OpenUrl(url);
+        Scene.GetSystem<LinkOpener>().Open(url);
         SettingsAnalytics.PressedSoMe(network);
     }
 }

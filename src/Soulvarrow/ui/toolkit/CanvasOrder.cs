@@ -11,4 +11,7 @@ public static class CanvasOrder
     public const int ShellPopups = 600;
     public const int Settings = ShellPopups + 50;
     public const int ProgressNotices = ShellPopups + 100;
+
+    /// <summary>Short notices over everything, popups included.</summary>
+    public const int Notices = 900;
 }
