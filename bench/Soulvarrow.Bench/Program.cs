@@ -10,6 +10,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["checked-save"] = CheckedSaveBenchmark.Run,
     ["tweens"] = TweenBenchmark.Run,
     ["number-format"] = NumberFormatBenchmark.Run,
+    ["intake"] = IntakeBenchmark.Run,
+    ["analytics-offline"] = AnalyticsOfflineBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

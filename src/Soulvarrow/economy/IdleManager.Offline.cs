@@ -1,5 +1,6 @@
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Logging;
 using Quorvath.Progression;
 
@@ -67,6 +68,7 @@ public sealed partial class IdleManager
     {
         var manager = Instance;
         if (manager == null) return;
+        AnalyticsManager.WaveFail(WaveManager.Tier);
         CameraManager.Restart();
         WaveManager.Restart(1);
         SpawnManager.Restart();

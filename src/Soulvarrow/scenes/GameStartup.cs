@@ -1,4 +1,5 @@
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.RemoteConfig;
 
@@ -21,6 +22,11 @@ public static class GameStartup
         }, runtime.MainThread);
         RemoteConfigService.Instance = service;
         ExternalAddresses.ConnectivityProbe = probeAddress ?? new Uri(liveOps, "health").ToString();
+        PlayerPreferences.Store = JsonFilePreferencesStore.InFolder(runtime.Data.Path);
+        AnalyticsDelivery.Options = new AnalyticsDeliveryOptions(liveOps, Path.Combine(runtime.Data.Path, AnalyticsDelivery.JournalFolderName))
+        {
+            MainThread = runtime.MainThread,
+        };
 
         GameScenes.Register(runtime);
         runtime.LoadScene(GameScenes.First);

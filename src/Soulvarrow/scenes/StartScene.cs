@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.UI;
@@ -23,6 +24,7 @@ public static class StartScene
         services.DontDestroyOnLoad();
         services.AddComponent(new SettingsManager { Mixer = scene.GetSystem<AudioMixer>() });
         services.AddComponent(new ConnectionManager { ConnectionView = popup });
+        services.AddComponent<AnalyticsTimerService>();
         AudioSetup.Build(scene);
 
         var canvas = Canvas(scene, "Title", sortOrder: 0);

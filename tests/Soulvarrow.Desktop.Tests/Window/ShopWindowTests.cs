@@ -19,7 +19,7 @@ public sealed class ShopWindowTests
     private const int BoosterX = 50, BoosterY = 425;
     private const int ChargeX = 185, ChargeY = 710;
     private static readonly int[] CardBuyX = { 98, 270, 442 };
-    private const int FirstBuyY = 364, CardRowStep = 232;
+    private const int FirstBuyY = 402, CardRowStep = 232;
 
     private const double StartingBlood = 1000;
 

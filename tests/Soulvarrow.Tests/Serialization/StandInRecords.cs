@@ -9,24 +9,6 @@ namespace Quorvath.Tests.Serialization;
 /// </summary>
 public static class StandInRecords
 {
-    public sealed class AnalyticsSaveFile : SaveFile
-    {
-        [Required, AllowDefault] public DateTime LastTotalCurrencyEvent;
-        [Required, AllowDefault] public bool PayingCustomer;
-        [Required, AllowDefault] public int TotalAscensions;
-        [Required, AllowDefault] public double TotalBlood;
-        [Required] public double TotalNether;
-        [Required, AllowDefault] public double TotalSouls;
-
-        public static readonly SaveLayout<AnalyticsSaveFile> Layout = new SaveLayout<AnalyticsSaveFile>("Quorvath.IdleAnalytics.AnalyticsSaveFile", () => new AnalyticsSaveFile())
-            .Member("LastTotalCurrencyEvent", SaveType.DateTime, r => r.LastTotalCurrencyEvent, (r, v) => r.LastTotalCurrencyEvent = v)
-            .Member("PayingCustomer", SaveType.Boolean, r => r.PayingCustomer, (r, v) => r.PayingCustomer = v)
-            .Member("TotalAscensions", SaveType.Int32, r => r.TotalAscensions, (r, v) => r.TotalAscensions = v)
-            .Member("TotalBlood", SaveType.Double, r => r.TotalBlood, (r, v) => r.TotalBlood = v)
-            .Member("TotalNether", SaveType.Double, r => r.TotalNether, (r, v) => r.TotalNether = v)
-            .Member("TotalSouls", SaveType.Double, r => r.TotalSouls, (r, v) => r.TotalSouls = v);
-    }
-
     public sealed class TutorialSaveFile
     {
         public bool IsArmoryTutorialCompleted;

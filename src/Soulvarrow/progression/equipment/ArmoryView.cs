@@ -22,8 +22,6 @@ public sealed class ArmoryView : Component
     public const string PowerFormat = "<size=150%><sprite name=\"icon_power\"></size> {0}";
     public const string NextSuffix = " <size=150%><sprite name=\"icon_arrow\" color=\"#FFBC30\"></size> <color=#20CC2E>{1}</color>";
     public const string LevelFormat = "Level: {0}";
-    public const string LevelMax = "Level Max";
-    public const string LevelUpFormat = "Level Up\n<size=75%>{0}</size> <sprite name=\"icon_soul\" color=\"#DE00FF\">";
     public const string AdditionalStatsTitle = "Additional Stats";
     public const string AdditionalStatsDone = "Done";
     public const string AdditionalStatsFormat =
@@ -32,6 +30,9 @@ public sealed class ArmoryView : Component
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public GeneratorType Type { get; set; } = GeneratorType.Zombie;
+
+    /// <summary>The page's level-up operations; its minion button levels the type shown here.</summary>
+    public LevelUpActions? LevelUps { get; set; }
 
     /// <summary>Per piece, the picture of its owned tier and its power text.</summary>
     public Image?[] PiecePictures { get; } = new Image?[4];
@@ -68,18 +69,6 @@ public sealed class ArmoryView : Component
 
     public Label? MinionPowerText { get; set; }
 
-    public Button? NecromancerButton { get; set; }
-
-    public Label? NecromancerButtonText { get; set; }
-
-    public Button? MinionButton { get; set; }
-
-    public Label? MinionButtonText { get; set; }
-
-    public void PressedLevelUpNecromancer() => LevelManager.PurchaseNecromancerLevel();
-
-    public void PressedLevelUpMinion() => LevelManager.PurchaseMinionLevel(Type);
-
     public void PressedAdditionalStats() =>
         GUIManager.ShowQuestion(AdditionalStatsTitle, AdditionalStatsText(), AdditionalStatsDone, null, null);
 
@@ -100,14 +89,9 @@ public sealed class ArmoryView : Component
             Percent(ResearchManager.BloodRage.Modifier));
     }
 
-    protected internal override void Awake()
-    {
-        if (NecromancerButton != null) NecromancerButton.OnClick += PressedLevelUpNecromancer;
-        if (MinionButton != null) MinionButton.OnClick += PressedLevelUpMinion;
-    }
-
     protected internal override void Update()
     {
+        if (LevelUps != null) LevelUps.SelectedMinion = Type;
         if (ScrollHint is { ActiveSelf: true } && Scroll?.Content is { } content && content.Rect.Height <= Scroll.ViewRect.Height)
             ScrollHint.SetActive(false);
         if (CharacterController.IsReady) RefreshEquipment();
@@ -149,15 +133,12 @@ public sealed class ArmoryView : Component
         {
             SetText(NecromancerPowerText, string.Format(Invariant, BonusFormat, NumberFilter.Format(power)));
             SetText(NecromancerIncomeText, string.Format(Invariant, BonusFormat, NumberFilter.Format(income)));
-            SetText(NecromancerButtonText, LevelMax);
         }
         else
         {
             SetText(NecromancerPowerText, string.Format(Invariant, NextBonusFormat, NumberFilter.Format(power), NumberFilter.Format(LevelManager.GlobalPowerModifierNext * 100)));
             SetText(NecromancerIncomeText, string.Format(Invariant, NextBonusFormat, NumberFilter.Format(income), NumberFilter.Format(LevelManager.GlobalIncomeModifierNext * 100)));
-            SetText(NecromancerButtonText, string.Format(Invariant, LevelUpFormat, NumberFilter.Format(LevelManager.NecromancerCost)));
         }
-        if (NecromancerButton != null) NecromancerButton.Interactable = !max && LevelManager.NecromancerCost <= IdleManager.AscensionCurrency;
     }
 
     private void RefreshMinion(IGenerator generator)
@@ -170,7 +151,6 @@ public sealed class ArmoryView : Component
             SetText(HealthText, string.Format(Invariant, HealthFormat, NumberFilter.Format(health)));
             SetText(DamageText, string.Format(Invariant, DamageFormat, NumberFilter.Format(damage)));
             SetText(MinionPowerText, string.Format(Invariant, PowerFormat, NumberFilter.Format(health + damage)));
-            SetText(MinionButtonText, LevelMax);
         }
         else
         {
@@ -179,9 +159,7 @@ public sealed class ArmoryView : Component
             SetText(HealthText, Next(HealthFormat, health, nextHealth));
             SetText(DamageText, Next(DamageFormat, damage, nextDamage));
             SetText(MinionPowerText, Next(PowerFormat, health + damage, nextHealth + nextDamage));
-            SetText(MinionButtonText, string.Format(Invariant, LevelUpFormat, NumberFilter.Format(LevelManager.MinionCost(Type))));
         }
-        if (MinionButton != null) MinionButton.Interactable = !max && LevelManager.MinionCost(Type) <= IdleManager.AscensionCurrency;
         SetText(SummonTimeText, Plain(generator.SpawnTime) + "s");
     }
 

@@ -63,7 +63,7 @@ public sealed class ResearchManager : PersistantManager<ResearchManager, Researc
     public static ResearchPurchase Purchase(ResearchUpgradeType type, GeneratorType generator = GeneratorType.None)
     {
         var line = Line(type, generator);
-        if (line == null || line.IsComplete) return ResearchPurchase.Unavailable;
+        if (line == null || line.IsComplete || !line.HasPrice) return ResearchPurchase.Unavailable;
         var price = line.UpgradeCost;
         if (price > IdleManager.PremiumCurrency) return ResearchPurchase.NotEnoughBlood;
         IdleManager.AddPremiumCurrency(-price, 0);

@@ -19,6 +19,7 @@ namespace Quorvath.Scenes;
 public static class ArmoryScreen
 {
     public const string Title = "Armory";
+    public const string Hint = "Levels are kept through ascension";
     public const string AdditionalStatsCaption = "Stats";
     public const string LooksHeading = "Looks";
     public const string NecromancerHeading = "Necromancer";
@@ -36,14 +37,14 @@ public static class ArmoryScreen
     private static readonly Rgba Chosen = Rgba.FromHex("#F2D27A");
     private static readonly Rgba BloodRed = Rgba.FromHex("#FF5A6E");
 
-    public static ArmoryView Build(SceneNode page)
+    public static ArmoryView Build(SceneNode page, SceneNode tab, float header)
     {
-        Image(page, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
-        Label(Place(page, "Title", TopLeft, new Vector2(200, -50), new Vector2(300, 64)), Title, 50, Ember, bold: true);
-        var stats = Button(page, "Additional Stats", AdditionalStatsCaption, new Vector2(1, 1), new Vector2(-140, -50), new Vector2(210, 76));
+        MainScreen.PageHeading(page, Title, Hint, header);
+        var stats = Button(page, "Additional Stats", AdditionalStatsCaption, new Vector2(0.5f, 1), new Vector2(0, -header - 46), new Vector2(210, 70));
 
-        var (scroll, content) = ScrollingContent(page);
-        var view = page.AddComponent(new ArmoryView { Scroll = scroll });
+        var (scroll, content) = ScrollingContent(page, header);
+        var view = page.AddComponent(new ArmoryView { Scroll = scroll, LevelUps = LevelUpPanel.Actions(page) });
+        LevelUpPanel.Badge(tab, LevelUpIndicator.LevelUpType.All);
         stats.OnClick += view.PressedAdditionalStats;
         EquipmentPanel(content, view);
         LooksPanel(content);
@@ -55,12 +56,12 @@ public static class ArmoryScreen
         return view;
     }
 
-    private static (ScrollRect Scroll, SceneNode Content) ScrollingContent(SceneNode page)
+    private static (ScrollRect Scroll, SceneNode Content) ScrollingContent(SceneNode page, float header)
     {
         var viewport = Stretched(page, "Armory Viewport");
         var viewRect = UIRect.Of(viewport);
         viewRect.OffsetMin = new Vector2(26, 70);
-        viewRect.OffsetMax = new Vector2(-26, -96);
+        viewRect.OffsetMax = new Vector2(-26, -header - 90);
         viewport.AddComponent<RectMask>();
         viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
         var content = viewport.Scene.CreateNode("Panels", viewport);
@@ -142,9 +143,7 @@ public static class ArmoryScreen
         view.NecromancerPowerText = LeftLabel(panel, "Power", new Vector2(200, -118), 34, Bone);
         Caption(panel, IncomeCaption, new Vector2(110, -188));
         view.NecromancerIncomeText = LeftLabel(panel, "Income", new Vector2(200, -188), 34, Bone);
-        var button = Button(panel, "Level Up", "", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 140));
-        view.NecromancerButton = button;
-        view.NecromancerButtonText = CaptionOf(button, 32);
+        LevelUpPanel.Button(panel, LevelUpButton.LevelUpType.Necromancer, GeneratorType.None, new Vector2(1, 0.5f), new Vector2(-150, -10), new Vector2(250, 120));
     }
 
     private static void MinionPanel(SceneNode content, ArmoryView view)
@@ -164,9 +163,8 @@ public static class ArmoryScreen
         view.HealthText = LeftLabel(panel, "Health", new Vector2(40, -170), 34, Bone);
         view.DamageText = LeftLabel(panel, "Damage", new Vector2(40, -240), 34, Bone);
         view.MinionPowerText = LeftLabel(panel, "Power", new Vector2(40, -310), 34, Bone);
-        var button = Button(panel, "Level Up", "", new Vector2(1, 0), new Vector2(-150, 110), new Vector2(260, 140));
-        view.MinionButton = button;
-        view.MinionButtonText = CaptionOf(button, 32);
+        // With no type of its own, the button levels the type the armory shows.
+        LevelUpPanel.Button(panel, LevelUpButton.LevelUpType.Minion, GeneratorType.None, new Vector2(1, 0), new Vector2(-150, 100), new Vector2(250, 120));
     }
 
     // One page per portrait: the strip's viewport is one portrait wide and its neighbours show beside it.
@@ -234,10 +232,4 @@ public static class ArmoryScreen
         label.HorizontalAlignment = HorizontalAlignment.Left;
     }
 
-    private static Label CaptionOf(Button button, float size)
-    {
-        var caption = button.Node.FindChild("Caption")!.GetComponent<Label>()!;
-        caption.FontSize = size;
-        return caption;
-    }
 }

@@ -51,12 +51,13 @@ public static class GrimoireScreen
         return view;
     }
 
-    private static SceneNode BuildList(SceneNode page)
+    /// <summary>A vertical scrolling list filling the page below <paramref name="top"/> pixels of header.</summary>
+    internal static SceneNode BuildList(SceneNode page, float top = 84)
     {
         var viewport = Stretched(page, "Viewport");
         var viewRect = UIRect.Of(viewport);
         viewRect.OffsetMin = new Vector2(26, 26);
-        viewRect.OffsetMax = new Vector2(-26, -84);
+        viewRect.OffsetMax = new Vector2(-26, -top);
         viewport.AddComponent<RectMask>();
         viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
 
@@ -134,9 +135,13 @@ public static class GrimoireScreen
         });
     }
 
-    private static Slider MilestoneBar(SceneNode entry)
+    private static Slider MilestoneBar(SceneNode entry) =>
+        Bar(entry, "Milestone", new Vector2(0, 0.5f), new Vector2(410, -28), new Vector2(520, 28));
+
+    /// <summary>A read-only bar in the grimoire's look: a track that its fill grows along.</summary>
+    internal static Slider Bar(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var track = Place(entry, "Milestone", new Vector2(0, 0.5f), new Vector2(410, -28), new Vector2(520, 28));
+        var track = Place(parent, name, anchor, position, size);
         Image(track, ShellArt.MilestoneTrack, slices: ShellArt.BarSlices);
         var fill = Stretched(track, "Fill");
         var fillImage = Image(fill, ShellArt.MilestoneFill, slices: ShellArt.BarSlices);
@@ -146,14 +151,21 @@ public static class GrimoireScreen
         return slider;
     }
 
-    private static void BuildBadge(SceneNode tab)
+    /// <summary>A hidden badge in a menu tab's corner, on a holder that stays up for the badge's component.</summary>
+    internal static (SceneNode Holder, SceneNode Badge, Image Image, Label Count) TabBadge(SceneNode tab, string name)
     {
-        var holder = Stretched(tab, "Upgrade Indicator");
+        var holder = Stretched(tab, name);
         var badge = Place(holder, "Badge", new Vector2(1, 1), new Vector2(-28, -22), new Vector2(66, 66));
         var image = Image(badge, ShellArt.Badge);
         var count = Label(Stretched(badge, "Count"), "", 36, Rgba.White, bold: true);
         badge.AddComponent(new TextFit { Label = count });
         badge.SetActive(false);
+        return (holder, badge, image, count);
+    }
+
+    private static void BuildBadge(SceneNode tab)
+    {
+        var (holder, badge, image, count) = TabBadge(tab, "Upgrade Indicator");
         holder.AddComponent(new MinionUpgradeIndicator
         {
             Content = badge,

@@ -32,14 +32,14 @@ public static class ShopScreen
     private static readonly Rgba BloodRed = Rgba.FromHex("#FF5A6E");
 
     /// <summary>Builds the page; the shop itself sits on <paramref name="always"/>, which stays active while the page is hidden.</summary>
-    public static ShopView Build(SceneNode page, SceneNode always, SceneNode popups, Toggle shopTab)
+    public static ShopView Build(SceneNode page, SceneNode always, SceneNode popups, Toggle shopTab, float header)
     {
-        Image(page, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
-        Label(Place(page, "Title", new Vector2(0, 1), new Vector2(200, -50), new Vector2(300, 64)), Title, 50, Ember, bold: true);
-        var countdown = Label(Place(page, "Countdown", new Vector2(1, 1), new Vector2(-270, -50), new Vector2(480, 48)), CountdownPattern, 32, Parchment);
-        countdown.HorizontalAlignment = HorizontalAlignment.Right;
+        MainScreen.PageHeading(page, Title, CountdownPattern, header);
+        var countdown = page.FindChild("Hint")!.GetComponent<Label>()!;
+        countdown.FontSize = 32;
+        countdown.Color = Parchment;
 
-        var content = ScrollingContent(page);
+        var content = ScrollingContent(page, header);
         var deals = Section(content, "Deals", DealsHeading);
         var equipment = Section(content, "Equipment", EquipmentHeading);
         var packs = Section(content, "Packs", PacksHeading);
@@ -91,12 +91,12 @@ public static class ShopScreen
         });
     }
 
-    private static SceneNode ScrollingContent(SceneNode page)
+    private static SceneNode ScrollingContent(SceneNode page, float header)
     {
         var viewport = Stretched(page, "Shop Viewport");
         var viewRect = UIRect.Of(viewport);
         viewRect.OffsetMin = new Vector2(26, 26);
-        viewRect.OffsetMax = new Vector2(-26, -96);
+        viewRect.OffsetMax = new Vector2(-26, -header - 90);
         viewport.AddComponent<RectMask>();
         viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
         var content = viewport.Scene.CreateNode("Sections", viewport);

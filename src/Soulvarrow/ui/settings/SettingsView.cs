@@ -1,4 +1,5 @@
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 
@@ -56,7 +57,7 @@ public sealed class SettingsView : Component
         RedrawPrivacySwitches();
         if (IsShown) return;
         Panel.Node.SetActive(true);
-        SettingsAnalytics.PressedSettings();
+        AnalyticsManager.PressedSettings();
     }
 
     public void Hide() => Panel?.Node.SetActive(false);
@@ -125,6 +126,6 @@ public sealed class SettingsView : Component
     private void OpenSocialPage(string url, string network)
     {
         Scene.GetSystem<LinkOpener>().Open(url);
-        SettingsAnalytics.PressedSoMe(network);
+        AnalyticsManager.PressedSoMe(network);
     }
 }

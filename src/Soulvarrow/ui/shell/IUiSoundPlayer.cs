@@ -11,4 +11,7 @@ public interface IUiSoundPlayer
 
     /// <summary>A shop purchase was confirmed.</summary>
     void PlayShopConfirmSFX();
+
+    /// <summary>A level-up button bought a level.</summary>
+    void PlayButtonSFX();
 }
