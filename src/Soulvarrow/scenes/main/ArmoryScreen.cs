@@ -19,7 +19,7 @@ namespace Quorvath.Scenes;
 public static class ArmoryScreen
 {
     public const string Title = "Armory";
-    public const string Hint = "Levels are kept through ascension";
+    public const string Hint = "Kept through ascension";
     public const string AdditionalStatsCaption = "Stats";
     public const string LooksHeading = "Looks";
     public const string NecromancerHeading = "Necromancer";
