@@ -43,11 +43,17 @@ public sealed class AudioPlayback : SceneSystem
         }
     }
 
-    internal void PlayOnce(AudioSource source, AudioClip clip) => output?.PlayOnce(source, clip);
+    // A sound started during a frame meets the gains set earlier in that frame, not those of the frame before.
+    internal void PlayOnce(AudioSource source, AudioClip clip)
+    {
+        PushGains();
+        output?.PlayOnce(source, clip);
+    }
 
     internal void StartLoop(AudioSource source, AudioClip clip)
     {
         runningLoops[source] = clip;
+        PushGains();
         output?.StartLoop(source, clip);
     }
 

@@ -1,5 +1,6 @@
 using Quorvath.Foundation;
 using Quorvath.Progression;
+using Quorvath.Rewards;
 
 namespace Quorvath.Idle;
 
@@ -24,8 +25,8 @@ public sealed partial class IdleManager
     /// <summary>The best measured Nether income per second, the basis of offline earnings.</summary>
     public static double AverageNetherIncome => Instance?.averageNetherIncome ?? 0;
 
-    // The income-boost timer ends a Charge multiplier early; until that timer exists nothing does.
-    private static bool IncomeBoostTimerEnded => false;
+    // The booster's own timer decides how long a Charge multiplier lasts; before it has loaded nothing ends.
+    private static bool IncomeBoostTimerEnded => IncomeBoostController.IsReady && IncomeBoostController.SecondsLeft <= 0;
 
     /// <summary>
     /// Starts an income multiplier, or stacks onto the running one of the same kind: the new strength replaces the

@@ -43,7 +43,8 @@ public sealed partial class IdleManager
     /// <summary>Souls that <paramref name="seconds"/> away would earn now.</summary>
     public static double SimulateSouls(double seconds) => Instance?.CalculateSouls(OfflineEarnings.CountedSeconds(seconds)) ?? 0;
 
-    public static double GetSoftCurrencyFromTime(double minutes) => SimulateIncome(minutes * 60);
+    /// <summary>What <see cref="AddSoftCurrencyFromTime"/> pays: the multipliers and the income factor included.</summary>
+    public static double GetSoftCurrencyFromTime(double minutes) => IncomeModifiers * LevelManager.GlobalIncomeModifier * SimulateIncome(minutes * 60);
 
     public static double GetAscensionFromTime(double minutes) => SimulateSouls(minutes * 60);
 

@@ -3,9 +3,11 @@ using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.IdleAnalytics;
+using Quorvath.Platform.Animation;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
 using Quorvath.Progression;
+using Quorvath.Rewards;
 using Quorvath.UI;
 
 namespace Quorvath.Scenes;
@@ -57,5 +59,19 @@ public static class MainScene
         scene.CreateNode("Research").AddComponent<ResearchManager>();
         scene.CreateNode("Ascension").AddComponent<AscensionManager>();
         scene.CreateNode("Waves").AddComponent<WaveManager>();
+        var character = scene.FindObjectOfType<NecromancerView>(includeInactive: true);
+        scene.CreateNode("Character").AddComponent(new CharacterController { Character = character });
+        if (character != null) DressOffHands(character);
+        scene.CreateNode("Income Booster").AddComponent<IncomeBoostController>();
+    }
+
+    // Each off-hand piece is drawn only while its own tier is the one worn.
+    private static void DressOffHands(NecromancerView character)
+    {
+        for (var i = 0; i < character.OffHands.Count; i++)
+        {
+            var piece = character.OffHands[i].Node.AddComponent(new ConditionalEquipment { Type = EquipmentType.OffHand });
+            piece.ActiveTiers[i].Value = true;
+        }
     }
 }

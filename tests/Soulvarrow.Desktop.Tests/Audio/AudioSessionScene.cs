@@ -51,12 +51,17 @@ public static class AudioSessionScene
     {
         public SettingsView? View { get; set; }
 
+        // Before any frame, so the music is off before the sounds can arrive and start it.
+        protected override void Awake()
+        {
+            SettingsManager.MusicDisabled = true;
+            SettingsManager.AudioDisabled = false;
+        }
+
         protected override void Start() => StartRoutine(Play());
 
         private IEnumerator Play()
         {
-            SettingsManager.MusicDisabled = true;
-            SettingsManager.AudioDisabled = false;
             yield return new WaitUntil(() => AudioManager.Instance?.UnlockMinionSFX != null);
             // Let the device settle and the muted music start before the first sound.
             yield return new WaitForRealSeconds(1);

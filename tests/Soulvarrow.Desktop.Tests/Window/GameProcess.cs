@@ -118,6 +118,14 @@ public sealed class GameProcess : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Ends the game as a crash would, with SIGKILL: nothing gets to save, and the data folder stays.</summary>
+    public void Kill()
+    {
+        if (process.HasExited) return;
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit(5000);
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)

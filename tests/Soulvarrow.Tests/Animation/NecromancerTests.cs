@@ -57,7 +57,7 @@ public sealed class NecromancerTests
 
         Assert.Equal(13, necromancer.Selectors.Count);
         Assert.All(necromancer.Selectors.Values, r => Assert.EndsWith("_t2", r.GetComponent<SpriteRenderer>()!.Sprite));
-        Assert.Equal(new[] { false, true, false }, necromancer.OffHands.Select(o => o.Visible));
+        Assert.Equal(NecromancerParts.TierLabels.Select(label => label == "T2"), necromancer.OffHands.Select(o => o.Visible));
     }
 
     [Fact]

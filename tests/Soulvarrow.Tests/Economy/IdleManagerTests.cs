@@ -2,6 +2,7 @@ using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.Progression;
+using Quorvath.Rewards;
 using Quorvath.Tests.Support;
 using Xunit;
 
@@ -147,9 +148,11 @@ public sealed class IdleManagerTests
     public async Task An_expired_multiplier_leaves_in_the_next_frame()
     {
         await using var game = await ReadyGame.StartAsync();
-        IdleManager.AddIncomeBoost(2, 60, IncomeBoostType.Charge);
+        // One charge of the booster: the multiplier and the booster's timer run out together.
+        IncomeBoostController.OnClick();
+        var seconds = IncomeBoostController.ChargeSeconds;
 
-        game.Game.Clock.Advance(TimeSpan.FromSeconds(59));
+        game.Game.Clock.Advance(TimeSpan.FromSeconds(seconds - 1));
         game.Step();
         Assert.Single(IdleManager.IncomeModifierList);
 

@@ -2,6 +2,7 @@ using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.Progression;
+using Quorvath.Rewards;
 using Quorvath.Tests.Support;
 using Xunit;
 
@@ -17,7 +18,7 @@ public sealed class PrestigeTests
         IdleManager.AddAscensionCurrency(30, 0, true);
         var skeleton = IdleManager.AddGenerator(GeneratorType.Skeleton, null, true)!;
         skeleton.Tier = 12;
-        IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
+        IncomeBoostController.OnClick();
         LevelManager.LevelUpNecromancer();
         (ResearchManager.LifeIsCheap.tier, ResearchManager.LifeIsCheap.modifier) = (3, 0.05);
         WaveManager.Restart(7);

@@ -23,7 +23,8 @@ public sealed class LevelsPanelTests
         game.Tap(GUIManager.Instance!.MenuToggles[MainScreen.ArmoryTab].Node);
         var necromancer = game.Find<LevelUpButton>(b => b.Type == LevelUpButton.LevelUpType.Necromancer);
         IdleManager.AddAscensionCurrency(11, 0, false);
-        game.Step();
+        // The page grows to full height first; the necromancer's button sits well down the armory.
+        game.Wait(0.5);
 
         game.Tap(necromancer.Node);
         Assert.Equal((2, 6.0), (LevelManager.Necromancer, IdleManager.AscensionCurrency));
@@ -40,13 +41,13 @@ public sealed class LevelsPanelTests
     }
 
     [Fact]
-    public async Task Rows_count_levels_and_prices_up_to_the_maximum_and_the_badge_counts_what_is_affordable()
+    public async Task The_armorys_buttons_price_levels_up_to_the_maximum_and_the_badge_counts_what_is_affordable()
     {
         await using var game = await ShellGame.StartAsync(new Dictionary<string, string> { [LevelManager.RemoteKey] = Curve });
         var armory = GUIManager.Instance!.MenuToggles[MainScreen.ArmoryTab];
         var badge = game.Find<LevelUpIndicator>();
-        var zombie = game.Find<LevelUpRow>(r => r.Button!.Minion == GeneratorType.Zombie);
-        var ghost = game.Find<LevelUpRow>(r => r.Button!.Minion == GeneratorType.Ghost);
+        var minion = game.Find<LevelUpButton>(b => b.Type == LevelUpButton.LevelUpType.Minion);
+        var view = game.Find<ArmoryView>();
         IdleManager.AddAscensionCurrency(10, 0, false);
         game.Step(2);
 
@@ -57,15 +58,19 @@ public sealed class LevelsPanelTests
         game.Tap(armory.Node);
         game.Step();
         Assert.False(badge.Content.ActiveSelf);
-        Assert.Equal("Lv. 1", zombie.LevelText!.Text);
-        Assert.Equal("10" + LevelUpButton.SoulIcon, zombie.Button!.PriceText!.Text);
-        Assert.False(ghost.Node.ActiveSelf);
+        Assert.Equal((GeneratorType.Zombie, "Level: 1"), (minion.MinionType, view.MinionLevelText!.Text));
+        Assert.Equal("10" + LevelUpButton.SoulIcon, minion.PriceText!.Text);
 
         LevelManager.LevelUpMinion(GeneratorType.Zombie);
         LevelManager.LevelUpMinion(GeneratorType.Zombie);
         game.Step();
-        Assert.Equal(("Lv. 3 (max)", LevelUpButton.MaxText), (zombie.LevelText.Text, zombie.Button.PriceText.Text));
-        Assert.False(zombie.Button.Button.Interactable);
+        Assert.Equal(("Level: 3", LevelUpButton.MaxText), (view.MinionLevelText.Text, minion.PriceText.Text));
+        Assert.False(minion.Button.Interactable);
+
+        // The button follows the type the armory shows.
+        view.Type = GeneratorType.Skeleton;
+        game.Step();
+        Assert.Equal(GeneratorType.Skeleton, minion.MinionType);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Quorvath.Platform.Serialization;
 using Quorvath.Platform.Input;
 using Quorvath.Rewards;
 using Quorvath.UI;
+using Quorvath.Scenes;
 using Xunit;
 using static Quorvath.Tests.Rewards.WelcomeBackGame;
 
@@ -70,10 +71,11 @@ public sealed class WelcomeBackTests
         Assert.Equal(bloodAfter, IdleManager.PremiumCurrency);
         if (claim == Claim.BloodShort)
         {
-            // Nothing paid or spent; the popup stays and says why, since the shop is not open yet.
+            // Nothing paid or spent; the popup stays, says why and opens the shop behind it.
             Assert.True(game.Shown);
             Assert.Equal(PendingNether, IdleManager.OfflineIncome);
-            Assert.Equal(WelcomeBackView.ShopClosedNotice, view.NoticeText!.Text);
+            Assert.Equal(WelcomeBackView.ShopOpenedNotice, view.NoticeText!.Text);
+            Assert.True(GUIManager.Instance!.MenuToggles[MainScreen.ShopTab].IsOn);
         }
         else
         {

@@ -5,7 +5,8 @@ using Quorvath.Platform.Json;
 using Quorvath.Platform.Serialization;
 using Quorvath.Progression;
 using Xunit;
-using static Quorvath.Tests.Serialization.StandInRecords;
+using Quorvath.Rewards;
+using Quorvath.Shop;
 
 namespace Quorvath.Tests.Serialization;
 

@@ -7,7 +7,8 @@ using Quorvath.Platform.Engine;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.RemoteConfig;
 using Quorvath.Progression;
-using static Quorvath.Tests.Serialization.StandInRecords;
+using Quorvath.Rewards;
+using Quorvath.Shop;
 
 namespace Quorvath.Tests.Serialization;
 

@@ -3,7 +3,8 @@ using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Logging;
 using Quorvath.Platform.Serialization;
 using Xunit;
-using static Quorvath.Tests.Serialization.StandInRecords;
+using Quorvath.Rewards;
+using Quorvath.Shop;
 
 namespace Quorvath.Tests.Serialization;
 

@@ -79,6 +79,8 @@ public sealed class ShellGame : IAsyncDisposable, IUiSoundPlayer
 
     public void PlayUnlockMinionSFX() => Sounds.Add("unlock");
 
+    public void PlayShopConfirmSFX() => Sounds.Add("shop confirm");
+
     public void PlayButtonSFX() => Sounds.Add("button");
 
     public async ValueTask DisposeAsync()

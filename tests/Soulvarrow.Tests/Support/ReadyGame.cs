@@ -3,7 +3,9 @@ using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Input;
 using Quorvath.Progression;
+using Quorvath.Rewards;
 using Quorvath.Scenes;
+using Quorvath.Shop;
 using Xunit;
 
 namespace Quorvath.Tests.Support;
@@ -69,7 +71,8 @@ public sealed class ReadyGame : IAsyncDisposable
         IdleManager.IsReady && LevelManager.IsReady && ResearchManager.IsReady && AscensionManager.IsReady
         && WaveManager.IsReady && WaveManager.Instance!.Field == WaveField.Instance
         && SummonButton.instance is { IsReady: true }
-        && MinionSpeedController.Instance is { Initialized: true } && GashanAidController.Instance is { Initialized: true };
+        && MinionSpeedController.Instance is { Initialized: true } && GashanAidController.Instance is { Initialized: true }
+        && CharacterController.IsReady && IncomeBoostController.IsReady && ShopView.Instance is { Initialized: true };
 
     public void Step(int frames = 1, double dt = 1.0 / 30) => Game.Step(frames, dt);
 

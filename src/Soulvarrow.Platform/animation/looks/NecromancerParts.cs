@@ -30,7 +30,7 @@ public static class NecromancerParts
     public const string StaffGlowSprite = "necro_staff_glow";
 
     /// <summary>Labels of the drawn tiers, lowest first; a tier's label names it in every category.</summary>
-    public static readonly IReadOnlyList<string> TierLabels = new[] { "T1", "T2", "T3" };
+    public static readonly IReadOnlyList<string> TierLabels = new[] { "T1", "T2", "T3", "T4", "T5", "T6", "T7", "T8", "T9", "T10" };
 
     /// <summary>The thirteen selectors in drawing order, back to front, with the art file stem of each.</summary>
     public static readonly IReadOnlyList<(string Selector, string Stem)> Selectors = new[]

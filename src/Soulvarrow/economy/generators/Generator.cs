@@ -76,8 +76,7 @@ public abstract class Generator : IGenerator
 
     public double Income => Damage / SpawnTime;
 
-    // The armory multiplies health and damage; until it exists the player has no equipment.
-    private static double EquipmentModifier => 1;
+    private static double EquipmentModifier => CharacterController.EquipmentModifier;
 
     private double PowerAtTier =>
         MinionStatHelper.TierModifier(Tier)

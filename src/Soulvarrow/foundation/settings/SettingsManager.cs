@@ -123,6 +123,7 @@ public sealed class SettingsManager : Component
         Instance = this;
         lastConfigFetch = Now;
         Load();
+        ApplyVolumes();
         Agreement?.SetActive(!agreementAccepted);
 
         var service = RemoteConfigService.Instance;
@@ -138,7 +139,10 @@ public sealed class SettingsManager : Component
         Runtime.FramePacing.TargetFrameRate = 30;
     }
 
-    protected internal override void Update()
+    protected internal override void Update() => ApplyVolumes();
+
+    // Also before the first frame: a sound that starts then must already meet the player's switches.
+    private void ApplyVolumes()
     {
         if (Mixer == null) return;
         Mixer.SetFloat(AudioMixer.MusicVolume, musicDisabled ? AudioMixer.Silent : 0);

@@ -10,7 +10,7 @@ namespace Quorvath.Progression;
 
 /// <summary>
 /// Builds the level-up pieces a page places: its <see cref="LevelUpActions"/>, hold-to-repeat buttons with their
-/// price, whole rows with portrait, level and effect, and the badge on a menu tab.
+/// price, the framed portrait of a card, and the badge on a menu tab.
 /// </summary>
 public static class LevelUpPanel
 {
@@ -45,30 +45,6 @@ public static class LevelUpPanel
         var price = Label(Stretched(node, "Price"), "", size.Y * 0.36f, Bone, bold: true);
         Label(Place(node, "Caption", new Vector2(0.5f, 1), new Vector2(0, 20), new Vector2(size.X, 34)), "Level up", 26, Dusk, bold: true);
         return node.AddComponent(new LevelUpButton { Type = type, Minion = minion, PriceText = price });
-    }
-
-    /// <summary>A row for the necromancer (<paramref name="minion"/> None) or one minion type.</summary>
-    public static LevelUpRow Row(SceneNode list, GeneratorType minion)
-    {
-        var necromancer = minion == GeneratorType.None;
-        var name = necromancer ? NecromancerName : MinionUnlockView.DisplayName(minion);
-        var row = list.Scene.CreateNode(name, list);
-        UIRect.Of(row).SizeDelta = new Vector2(1000, RowHeight);
-        row.AddComponent(new LayoutElement { PreferredHeight = RowHeight });
-        Image(row, ShellArt.Entry, slices: ShellArt.EntrySlices, raycast: true);
-
-        Portrait(row, necromancer ? ProgressionArt.Necromancer : GrimoireScreen.MinionSprite(minion), Rgba.White);
-
-        var title = Label(Place(row, "Name", new Vector2(0, 1), new Vector2(330, -42), new Vector2(300, 50)), name, 38, Bone, bold: true);
-        title.HorizontalAlignment = HorizontalAlignment.Left;
-        var level = Label(Place(row, "Level", new Vector2(0, 0), new Vector2(330, 44), new Vector2(300, 46)), "", 34, Ember, bold: true);
-        level.HorizontalAlignment = HorizontalAlignment.Left;
-        var effect = Label(Place(row, "Effect", new Vector2(0, 0.5f), new Vector2(598, 0), new Vector2(276, 110)), "", 24, Parchment);
-        effect.HorizontalAlignment = HorizontalAlignment.Left;
-
-        var type = necromancer ? LevelUpButton.LevelUpType.Necromancer : LevelUpButton.LevelUpType.Minion;
-        var button = Button(row, type, minion, new Vector2(1, 0.5f), new Vector2(-138, -8), new Vector2(236, 110));
-        return row.AddComponent(new LevelUpRow { Button = button, LevelText = level, EffectText = effect });
     }
 
     /// <summary>A framed picture at the left end of a row or card.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
+using Quorvath.Rewards;
 using Quorvath.UI;
 using static Quorvath.UI.UiBuilder;
 
@@ -56,7 +57,8 @@ public static class MainScreen
 
         var battleArea = BuildBattleArea(content);
         var (menu, tabs) = BuildMenu(safe, gui, contentRect);
-        var pages = BuildPages(content, popups, tabs);
+        var pages = BuildPages(content, popups, tabs, gui);
+        BoosterScreen.Build(battleArea, popups, scene.FindObjectOfType<IncomeBoostController>(includeInactive: true)!);
         ShowTabsWithPages(menu, tabs, pages);
         var currencyBar = BuildCurrencyBar(safe, gui);
         AscensionScreen.Build(popups, currencyBar);
@@ -65,9 +67,14 @@ public static class MainScreen
     }
 
     /// <summary>The page of every tab whose screen exists, by tab; a tab without one stays out of the menu.</summary>
-    private static MenuPage?[] BuildPages(SceneNode content, SceneNode popups, (SceneNode Node, Toggle Toggle)[] tabs)
+    private static MenuPage?[] BuildPages(SceneNode content, SceneNode popups, (SceneNode Node, Toggle Toggle)[] tabs, GUIManager gui)
     {
         var pages = new MenuPage?[TabNames.Length];
+        var shop = Stretched(content, "Shop Page");
+        ShopScreen.Build(shop, gui.Node, popups, tabs[ShopTab].Toggle, PageHeader);
+        gui.ShopView = shop;
+        pages[ShopTab] = new MenuPage(shop, FullPageHeight);
+
         var grimoire = Stretched(content, "Grimoire Page");
         GrimoireScreen.Build(grimoire, popups, tabs[BattleTab].Node);
         pages[BattleTab] = new MenuPage(grimoire, GrimoireHeight);
@@ -76,10 +83,9 @@ public static class MainScreen
         ResearchScreen.Build(research, tabs[ShopTab].Toggle, PageHeader);
         pages[ResearchTab] = new MenuPage(research, FullPageHeight);
 
-        // Until the armory page places the level-up buttons, the levels panel stands on its tab.
-        var levels = Stretched(content, "Levels Page");
-        LevelsScreen.Build(levels, tabs[ArmoryTab].Node, PageHeader);
-        pages[ArmoryTab] = new MenuPage(levels, FullPageHeight);
+        var armory = Stretched(content, "Armory Page");
+        ArmoryScreen.Build(armory, tabs[ArmoryTab].Node, PageHeader);
+        pages[ArmoryTab] = new MenuPage(armory, FullPageHeight);
         return pages;
     }
 

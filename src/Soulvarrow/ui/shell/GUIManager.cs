@@ -74,15 +74,16 @@ public sealed class GUIManager : Component
     /// <summary>Questions waiting for the one on screen to be answered.</summary>
     public int WaitingQuestions => waitingQuestions.Count;
 
+    /// <summary>Turns the shop's tab on, which shows its page.</summary>
     public static void ShowShop()
     {
-        var shop = Instance?.ShopView;
-        if (shop == null)
+        var gui = Instance;
+        if (gui?.ShopView == null || gui.MenuToggles.Count == 0)
         {
             GameLog.Info("[GUIManager] The shop is not available yet.");
             return;
         }
-        shop.SetActive(true);
+        gui.MenuToggles[0].IsOn = true;
     }
 
     /// <summary>A piece of Blood reached the counter.</summary>

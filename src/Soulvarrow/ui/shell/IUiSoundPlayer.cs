@@ -9,6 +9,9 @@ public interface IUiSoundPlayer
     /// <summary>A minion type became available in the grimoire.</summary>
     void PlayUnlockMinionSFX();
 
+    /// <summary>A shop purchase was confirmed.</summary>
+    void PlayShopConfirmSFX();
+
     /// <summary>A level-up button bought a level.</summary>
     void PlayButtonSFX();
 }

@@ -13,5 +13,7 @@ public static class UiSounds
 
     public static void UnlockMinion() => Player?.PlayUnlockMinionSFX();
 
+    public static void ShopConfirm() => Player?.PlayShopConfirmSFX();
+
     public static void Button() => Player?.PlayButtonSFX();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvath.Foundation;
 using Quorvath.Platform.Engine;
+using Quorvath.Platform.UI;
 using Quorvath.UI;
 using static Quorvath.UI.UiBuilder;
 
