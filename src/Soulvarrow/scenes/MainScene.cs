@@ -29,6 +29,7 @@ public static class MainScene
         SettingsPopup.Build(scene);
         ProgressNoticePopup.Build(scene);
         LinkNoticeBanner.Build(scene);
+        TutorialScreen.Build(scene);
 
         // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
         scene.CreateNode("Saving").AddComponent<ForceSave>();

@@ -1,7 +1,7 @@
 using Quorvath.Battlefield;
 using Quorvath.Idle;
 using Quorvath.IdleTutorial;
-using Quorvath.Platform.Serialization;
+using Quorvath.Progression;
 using Quorvath.Tests.Support;
 using Xunit;
 
@@ -89,7 +89,12 @@ public sealed class TutorialControllerTests
     [Fact]
     public async Task Upgraded_gear_skips_every_lesson_and_frees_the_menu()
     {
-        await using var game = await TutorialGame.StartAsync(gearRestored: () => true);
+        using var folder = new TemporaryFolder();
+        SavedRecords.Place(folder.Path, "character.save", new CharacterSaveFile
+        {
+            HeadTier = 3, HeadTierVisual = 3, BodyTier = 1, BodyTierVisual = 1, StaffTier = 1, StaffTierVisual = 1, OffHandTier = 1, OffHandTierVisual = 1,
+        });
+        await using var game = await TutorialGame.StartAsync(folder.Path);
         game.Wait(11);
         var c = game.Controller;
         Assert.False(game.Overlay.IsPlaying);

@@ -1,15 +1,12 @@
 using Quorvath.Foundation;
 using Quorvath.IdleTutorial;
-using Quorvath.Platform.UI;
 using Quorvath.Platform.UI.Tutorials;
 using Quorvath.Tests.Support;
+using Xunit;
 
 namespace Quorvath.Tests.Tutorial;
 
-/// <summary>
-/// The real game with a tutorial controller whose five lessons are one-stage scripts that end on a call, so a
-/// test plays them through without pointing at real controls.
-/// </summary>
+/// <summary>The real main scene of a first start, with its lessons.</summary>
 public sealed class TutorialGame : IAsyncDisposable
 {
     private TutorialGame(ReadyGame ready, TutorialController controller, TutorialOverlay overlay)
@@ -25,17 +22,14 @@ public sealed class TutorialGame : IAsyncDisposable
 
     public TutorialOverlay Overlay { get; }
 
-    public static async Task<TutorialGame> StartAsync(string? dataPath = null, LiveOpsFixture? liveOps = null, Func<bool>? gearRestored = null)
+    /// <summary>A first start: the agreement accepted at once, the lessons ahead.</summary>
+    public static async Task<TutorialGame> StartAsync(string? dataPath = null, LiveOpsFixture? liveOps = null)
     {
-        var ready = await ReadyGame.StartAsync(dataPath: dataPath, liveOps: liveOps);
-        SettingsManager.AgreementAccepted = true;
-        var overlay = ready.Scene.CreateNode("Overlay").AddComponent(new UICanvas { SortOrder = 990 }).Node.AddComponent(new TutorialOverlay());
-        var controller = new TutorialController { Overlay = overlay };
-        if (gearRestored != null) controller.GearRestored = gearRestored;
-        overlay.Tutorials.AddRange(new[] { "summon", "boost", "upgrade", "ascension", "armory" }
-            .Select(name => new ScriptedTutorial(name, [new TutorialStage { Message = name, ButtonLabel = "OK" }])));
-        ready.Add(controller, c => c.Initialized);
-        return new TutorialGame(ready, controller, overlay);
+        var ready = await ReadyGame.StartAsync(dataPath: dataPath, liveOps: liveOps, newPlayer: true);
+        SettingsManager.Instance!.AcceptAgreement();
+        var controller = TutorialController.Instance!;
+        Assert.True(ready.Game.Host.StepUntil(() => controller.Initialized, 300), "the lessons did not get ready");
+        return new TutorialGame(ready, controller, controller.Overlay!);
     }
 
     /// <summary>Stops the battle's game time, so no minion falls and no strike pays while the lessons' real-time clocks run.</summary>

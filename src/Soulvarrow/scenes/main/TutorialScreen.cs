@@ -73,7 +73,8 @@ public static class TutorialScreen
 
     private static TutorialControls FindControls(Scene scene)
     {
-        var gui = GUIManager.Instance!;
+        // Components of a scene being built are not awake yet, so nothing here may ask an Instance.
+        var gui = scene.FindObjectOfType<GUIManager>(includeInactive: true)!;
         var controls = new TutorialControls
         {
             BattleTab = gui.MenuToggles[MainScreen.BattleTab],
@@ -81,10 +82,9 @@ public static class TutorialScreen
             SettingsButton = Named(scene, "Settings Button")?.GetComponent<Button>(),
             IncomeBoostButton = scene.FindObjectOfType<IncomeBoostButton>(includeInactive: true)?.GetComponent<Button>(),
             AscensionButton = Named(scene, AscensionScreen.ButtonName),
-            MinionUpgradeScroll = GrimoireView.Instance?.Node.GetComponentInParent<ScrollRect>()
-                ?? scene.FindObjectOfType<GrimoireView>(includeInactive: true)?.Node.GetComponentInChildren<ScrollRect>(includeInactive: true),
+            MinionUpgradeScroll = scene.FindObjectOfType<GrimoireView>(includeInactive: true)?.Node.GetComponentInChildren<ScrollRect>(includeInactive: true),
             WelcomeBackPopup = gui.WelcomeBackView,
-            SettingsPopup = SettingsView.Instance?.Node,
+            SettingsPopup = scene.FindObjectOfType<SettingsView>(includeInactive: true)?.Node,
         };
         controls.MenuTabs.AddRange(gui.MenuToggles);
         foreach (var boost in scene.FindObjectsOfType<BoostController>(includeInactive: true))
