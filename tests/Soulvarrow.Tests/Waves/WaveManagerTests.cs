@@ -58,12 +58,12 @@ public sealed class WaveManagerTests
 
         Assert.Equal(tier, WaveManager.Tier);
         Assert.Equal(budget, WaveManager.PooledHealth, budget * 1e-9);
-        var queued = WaveManager.QueuedEnemies.ToList();
-        Assert.Equal(kinds.OrderBy(k => k.Item1), queued.GroupBy(s => s.Type).Select(g => (g.Key, g.Count())).OrderBy(k => k.Key));
-        Assert.Equal(queued.Sum(s => s.Health), WaveManager.TotalHealth, WaveManager.TotalHealth * 1e-12);
+        var queued = WaveManager.QueuedKinds.ToList();
+        Assert.Equal(kinds.OrderBy(k => k.Item1), queued.Select(k => (k.Sheet.Type, (int)k.Remaining)).OrderBy(k => k.Item1));
+        Assert.Equal(queued.Sum(k => k.Sheet.Health * k.Remaining), WaveManager.TotalHealth, WaveManager.TotalHealth * 1e-12);
         Assert.Equal(WaveManager.TotalHealth, WaveManager.CurrentHealth, WaveManager.TotalHealth * 1e-12);
-        Assert.Equal(queued.Count, WaveManager.RemainingEnemies);
-        Assert.All(queued.Where(s => s.Type == EnemyType.HammerGuyBoss), s => Assert.Equal(budget / 4, s.Health, budget * 1e-9));
+        Assert.Equal(queued.Sum(k => k.Remaining), WaveManager.RemainingEnemies);
+        Assert.All(queued.Where(k => k.Sheet.Type == EnemyType.HammerGuyBoss), k => Assert.Equal(budget / 4, k.Sheet.Health, budget * 1e-9));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class WaveManagerTests
         game.Step(2);
 
         Assert.Equal(14, field.Entered.Count);
-        Assert.Empty(WaveManager.QueuedEnemies);
+        Assert.Equal(0, WaveManager.QueuedCount);
         var wave = WaveManager.TotalHealth;
         var (nether, bank) = (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank);
 
@@ -132,7 +132,7 @@ public sealed class WaveManagerTests
         var standing = field.Entered.Where(e => !e.Unit.IsRemoved).Select(e => e.Unit).ToList();
         WaveManager.Restart(1);
         Assert.All(standing, u => Assert.Equal(1, u.Removals));
-        Assert.Equal(10, WaveManager.QueuedEnemies.Count);
+        Assert.Equal(10, WaveManager.QueuedCount);
         game.Step(2);
         Assert.Equal(10, field.Entered.Count);
         Assert.All(field.Entered.Skip(6), e => Assert.True(e.Entry.AtInitialPoint && e.Entry.InInitialArea));

@@ -28,6 +28,9 @@ public sealed class AudioManager : Component, IUiSoundPlayer
     public AudioClip? UpgradeMinionSFX { get; set; }
     public AudioClip? WaveClearSFX { get; set; }
     public AudioClip? SummonTapSFX { get; set; }
+    public AudioClip? MinionSpawnSFX { get; set; }
+    public AudioClip? MinionDeathSFX { get; set; }
+    public AudioClip? MinionExplosionSFX { get; set; }
     public AudioClip? ButtonSFX { get; set; }
 
     /// <summary>Feeds the mixer's music group.</summary>
@@ -55,6 +58,9 @@ public sealed class AudioManager : Component, IUiSoundPlayer
         UpgradeMinionSFX = sounds.Find(nameof(UpgradeMinionSFX));
         WaveClearSFX = sounds.Find(nameof(WaveClearSFX));
         SummonTapSFX = sounds.Find(nameof(SummonTapSFX));
+        MinionSpawnSFX = sounds.Find(nameof(MinionSpawnSFX));
+        MinionDeathSFX = sounds.Find(nameof(MinionDeathSFX));
+        MinionExplosionSFX = sounds.Find(nameof(MinionExplosionSFX));
         ButtonSFX = sounds.Find(nameof(ButtonSFX));
         StartMusic();
     }
@@ -85,6 +91,12 @@ public sealed class AudioManager : Component, IUiSoundPlayer
 
     public void PlaySummonTapSFX() => ButtonGUISource?.PlayOneShot(SummonTapSFX);
 
+    public void PlayMinionSpawnSFX() => GeneralGUISource?.PlayOneShot(MinionSpawnSFX);
+
+    public void PlayMinionDeathSFX() => GeneralGUISource?.PlayOneShot(MinionDeathSFX);
+
+    public void PlayMinionExplosionSFX() => GeneralGUISource?.PlayOneShot(MinionExplosionSFX);
+
     protected internal override void Awake()
     {
         Instance = this;
@@ -95,6 +107,9 @@ public sealed class AudioManager : Component, IUiSoundPlayer
         Popup.AnyOpened += OnPopupOpened;
         Popup.AnyClosed += OnPopupClosed;
         BattleSounds.SummonTap += PlaySummonTapSFX;
+        BattleSounds.MinionSpawn += PlayMinionSpawnSFX;
+        BattleSounds.MinionDeath += PlayMinionDeathSFX;
+        BattleSounds.MinionExplosion += PlayMinionExplosionSFX;
         UiSounds.Player = this;
     }
 
@@ -108,6 +123,9 @@ public sealed class AudioManager : Component, IUiSoundPlayer
         Popup.AnyOpened -= OnPopupOpened;
         Popup.AnyClosed -= OnPopupClosed;
         BattleSounds.SummonTap -= PlaySummonTapSFX;
+        BattleSounds.MinionSpawn -= PlayMinionSpawnSFX;
+        BattleSounds.MinionDeath -= PlayMinionDeathSFX;
+        BattleSounds.MinionExplosion -= PlayMinionExplosionSFX;
         if (UiSounds.Player == this) UiSounds.Player = null;
         if (Instance == this) Instance = null;
     }
