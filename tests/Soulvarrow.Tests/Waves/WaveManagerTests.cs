@@ -1,5 +1,6 @@
 using Quorvath.Battlefield;
 using Quorvath.Idle;
+using Quorvath.Platform.Logging;
 using Quorvath.Tests.Progression;
 using Quorvath.Tests.Support;
 using Xunit;
@@ -155,5 +156,47 @@ public sealed class WaveManagerTests
         using var second = ManagedGame.Start(liveOps, folder.Path);
         Assert.Equal(3, WaveManager.Tier);
         Assert.Equal(WaveManager.CurrentHealth, WaveManager.TotalHealth, 9);
+    }
+
+    [Fact]
+    public async Task A_document_with_no_compositions_never_raises_the_tier_and_warns_once()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        liveOps.SetDocumentValue(WaveValues.RemoteKey, """{ "health": { "base": 45, "value": 5, "growth": 1.06 }, "definitions": [] }""");
+        using var log = new LogRecorder();
+        using var folder = new TemporaryFolder();
+        using var game = ManagedGame.Start(liveOps, folder.Path);
+        var (nether, bank) = (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank);
+
+        game.Step(300);
+
+        Assert.Equal(1, WaveManager.Tier);
+        Assert.Equal(0, WaveManager.RemainingEnemies);
+        Assert.Equal(0, WaveManager.TotalHealth);
+        Assert.Equal(bank, IdleManager.AscensionCurrencyBank);
+        Assert.True(IdleManager.SoftCurrency - nether < 1000, "no cleared wave was paid");
+        Assert.Single(log.Lines, l => l.Message.Contains("Could not find any suitable enemy definition."));
+    }
+
+    [Fact]
+    public async Task A_composition_that_sends_nobody_gives_way_to_the_nearest_lower_one_with_one_warning()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        liveOps.SetDocumentValue(WaveValues.RemoteKey, """
+            { "health": { "base": 45, "value": 5, "growth": 1.06 }, "enemies": { "max": 20 }, "definitions": [
+                { "tier": 1, "peasant": 1.0 }, { "tier": 4, "farmer": 1.0 }, { "tier": 6, "peasant": 0 } ] }
+            """);
+        liveOps.SetDocumentValue(Enemy.EnemyValuesKey, TieredEnemies);
+        using var log = new LogRecorder();
+        using var folder = new TemporaryFolder();
+        using var game = ManagedGame.Start(liveOps, folder.Path);
+
+        WaveManager.Restart(6);
+        Assert.Equal([EnemyType.Farmer], WaveManager.QueuedKinds.Select(k => k.Sheet.Type));
+        WaveManager.WaveStart();
+        Assert.Equal(7, WaveManager.Tier);
+        Assert.Equal([EnemyType.Farmer], WaveManager.QueuedKinds.Select(k => k.Sheet.Type));
+
+        Assert.Single(log.Lines, l => l.Message.Contains("tier 6 sends no enemy"));
     }
 }

@@ -18,7 +18,8 @@ public static class BattlefieldUnits
     private const float SummonTop = -4.4f, SummonBottom = -6.4f;
     private const float DeathLine = -10.5f;
     private const float WaveTop = 9.2f, WaveBottom = 7.2f;
-    private const float InitialTop = 6.6f, InitialBottom = 4.2f;
+    // An empty field is filled in view, at the top of the band the battle is framed in, so a new run starts at once.
+    private const float InitialTop = 3.9f, InitialBottom = 1.5f;
     // Map pieces with barricades are added up to about a piece and a half above the camera.
     private const float FrontlineTop = 32f, FrontlineBottom = -12.5f;
 
