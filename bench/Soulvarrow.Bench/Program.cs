@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["units"] = UnitsBenchmark.Run,
     ["save-format"] = SaveFormatBenchmark.Run,
     ["tweens"] = TweenBenchmark.Run,
+    ["waves"] = WavesBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
