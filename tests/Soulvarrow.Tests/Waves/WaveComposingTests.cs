@@ -112,8 +112,9 @@ public sealed class WaveComposingTests
 
         Assert.Equal(7, values.EnemyMax);
         Assert.Equal([1, 8], values.Definitions.Keys);
-        Assert.Equal(EnemyType.Peasant, values.DefinitionFor(3)!.Dictionary.Single().Key.Type);
-        Assert.Null(values.DefinitionFor(0));
+        Assert.Equal(EnemyType.Peasant, values.DefinitionsFrom(3).First().Definition.Dictionary.Single().Key.Type);
+        Assert.Equal([8, 1], values.DefinitionsFrom(9).Select(d => d.FirstTier));
+        Assert.Empty(values.DefinitionsFrom(0));
         Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Warning));
         Assert.Contains(log.Lines, l => l.Message.Contains("second composition for tier 1"));
         Assert.Contains(log.Lines, l => l.Message.Contains("tier 4") && l.Message.Contains("\"eliteinfantry\""));

@@ -54,9 +54,6 @@ public sealed class WaveValues
         return values;
     }
 
-    /// <summary>The composition with the largest first tier not above <paramref name="tier"/>, or null.</summary>
-    public EnemyDefinition? DefinitionFor(int tier) => DefinitionsFrom(tier).Select(d => d.Definition).FirstOrDefault();
-
     /// <summary>The compositions whose first tier is not above <paramref name="tier"/>, nearest first.</summary>
     public IEnumerable<(int FirstTier, EnemyDefinition Definition)> DefinitionsFrom(int tier) =>
         definitions.Where(d => d.Key <= tier).Reverse().Select(d => (d.Key, d.Value));
