@@ -3,6 +3,7 @@ using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.Platform.Logging;
 using Quorvath.Progression;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Economy;
@@ -16,7 +17,7 @@ public sealed class GeneratorTests
     [InlineData(5000, false)]
     public async Task Upgrading_onto_a_milestone_announces_it(int fromTier, bool milestone)
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         var zombie = IdleManager.GeneratorsList[0];
         zombie.Tier = fromTier;
         var (milestones, upgrades) = (0, new List<IGenerator>());
@@ -42,7 +43,7 @@ public sealed class GeneratorTests
     [Fact]
     public async Task A_five_second_type_advanced_by_0_4_spawns_on_the_13th_call_and_starts_over()
     {
-        await using var game = await EconomyGame.StartAsync(document: new Dictionary<string, string>
+        await using var game = await ReadyGame.StartAsync(document: new Dictionary<string, string>
         {
             ["New Minion Values"] = """{"minions":[{"name":"zombie","spawnTime":5}]}""",
         });
@@ -65,7 +66,7 @@ public sealed class GeneratorTests
     [Fact]
     public async Task Stats_follow_the_tier_milestones_and_research()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         var zombie = IdleManager.GeneratorsList[0];
         var config = MinionConfigManager.Config(GeneratorType.Zombie)!;
         var global = MinionConfigManager.GlobalConfig;
@@ -94,7 +95,7 @@ public sealed class GeneratorTests
     [InlineData(6000, 5000, 5000, 0)]
     public async Task Milestone_floor_ceiling_and_bonus_walk_the_configured_list(int tier, int floor, int ceiling, double bonus)
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         var zombie = IdleManager.GeneratorsList[0];
 
         Assert.Equal((floor, ceiling), (zombie.BonusFloor(tier), zombie.BonusCeiling(tier)));
@@ -105,7 +106,7 @@ public sealed class GeneratorTests
     [Fact]
     public async Task A_type_or_level_the_configuration_lacks_cannot_be_bought_and_is_reported_once()
     {
-        await using var game = await EconomyGame.StartAsync(document: new Dictionary<string, string>
+        await using var game = await ReadyGame.StartAsync(document: new Dictionary<string, string>
         {
             ["New Minion Values"] = """{"minions":[{"name":"zombie","spawnTime":3,"buyCost":10,"damage":1,"health":4,"hitSpeed":1}]}""",
         });

@@ -2,6 +2,7 @@ using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.Progression;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Economy;
@@ -11,7 +12,7 @@ public sealed class IdleManagerTests
     [Fact]
     public async Task A_new_game_holds_one_zombie_at_tier_1_and_100_Blood()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
 
         var zombie = Assert.Single(IdleManager.GeneratorsList);
         Assert.Equal((GeneratorType.Zombie, 1), (zombie.Type, zombie.Tier));
@@ -27,7 +28,7 @@ public sealed class IdleManagerTests
     [Fact]
     public async Task Buying_a_type_charges_its_price_once_and_keeps_one_generator_per_type()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         IdleManager.AddSoftCurrency(1000, false, false);
         var initialized = new List<IGenerator>();
         EventManager.GENERATOR_INIT_HANDLER record = initialized.Add;
@@ -54,7 +55,7 @@ public sealed class IdleManagerTests
     [Fact]
     public async Task Channel_mode_holds_the_rate_at_2_for_10_s_and_69_decay_steps_bring_it_back()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
 
         IdleManager.GeneratorUpdateRate = 1.95;
         Assert.False(IdleManager.GeneratorChannelMode);
@@ -85,7 +86,7 @@ public sealed class IdleManagerTests
     [Fact]
     public async Task Summon_timers_run_at_the_rate_and_stand_still_while_the_field_is_full()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         var zombie = IdleManager.GeneratorsList[0];
         var spawnTime = zombie.SpawnTime;
 
@@ -107,7 +108,7 @@ public sealed class IdleManagerTests
     [Fact]
     public async Task Minion_hits_are_multiplied_for_the_balance_and_counted_bare_for_the_average()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
         var before = IdleManager.SoftCurrency;
 
@@ -121,7 +122,7 @@ public sealed class IdleManagerTests
     [Fact]
     public async Task A_charge_boost_added_twice_stacks_with_research_to_modifier_3_and_220_s()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         (ResearchManager.Reliquary.tier, ResearchManager.Reliquary.modifier) = (1, 0.5);
         (ResearchManager.ImbuedDeath.tier, ResearchManager.ImbuedDeath.modifier) = (1, 10);
         var starts = 0;
@@ -145,7 +146,7 @@ public sealed class IdleManagerTests
     [Fact]
     public async Task An_expired_multiplier_leaves_in_the_next_frame()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         IdleManager.AddIncomeBoost(2, 60, IncomeBoostType.Charge);
 
         game.Game.Clock.Advance(TimeSpan.FromSeconds(59));
@@ -168,7 +169,7 @@ public sealed class IdleManagerTests
     [MemberData(nameof(DelayedAwards))]
     public async Task A_delayed_Blood_award_is_lost_if_it_lands_in_the_first_second(double madeAt, float delay, bool arrives)
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         Assert.True(game.Game.Host.StepUntil(() => IdleManager.GameTime >= madeAt, 300));
         var before = IdleManager.PremiumCurrency;
 
@@ -184,7 +185,7 @@ public sealed class IdleManagerTests
     [Fact]
     public async Task Delayed_awards_landing_just_after_a_prestige_are_lost_and_immediate_ones_are_not()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         game.Play(3);
         IdleManager.AddSoftCurrency(50, 0.5f);
         IdleManager.AddAscensionCurrency(3, 0.5f, true);

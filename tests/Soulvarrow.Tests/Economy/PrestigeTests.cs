@@ -2,6 +2,7 @@ using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.Progression;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Economy;
@@ -11,7 +12,7 @@ public sealed class PrestigeTests
     [Fact]
     public async Task Prestige_keeps_the_minions_balances_levels_and_research_and_starts_the_battle_again()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         IdleManager.AddSoftCurrency(5000, false, false);
         IdleManager.AddAscensionCurrency(30, 0, true);
         var skeleton = IdleManager.AddGenerator(GeneratorType.Skeleton, null, true)!;
@@ -53,7 +54,7 @@ public sealed class PrestigeTests
     [Fact]
     public async Task Restart_returns_to_a_new_game_at_the_given_wave()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         IdleManager.AddSoftCurrency(5000, false, false);
         IdleManager.AddGenerator(GeneratorType.Ghost, null, true);
         IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);

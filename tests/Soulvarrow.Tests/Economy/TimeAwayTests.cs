@@ -32,7 +32,7 @@ public sealed class TimeAwayTests
     [InlineData(-5, 0, 0)] // the device clock was set back
     public async Task A_start_after_hours_away_leaves_the_earnings_pending(double hours, double income, double souls)
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.FromHours(hours)));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.FromHours(hours)));
 
         Assert.Equal(income, IdleManager.OfflineIncome, 6);
         Assert.Equal(souls, IdleManager.OfflineSouls);
@@ -48,7 +48,7 @@ public sealed class TimeAwayTests
     public async Task A_running_multiplier_adds_its_extra_to_the_time_away()
     {
         var boost = new IncomeModifier(2, 600, IncomeBoostType.Charge);
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.FromHours(2), modifiers: boost));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.FromHours(2), modifiers: boost));
 
         Assert.Equal(36000 + OfflineShare * 600 * 10 * (2 - 1), IdleManager.OfflineIncome, 6);
     }
@@ -57,7 +57,7 @@ public sealed class TimeAwayTests
     public async Task Multipliers_from_the_save_multiply_together()
     {
         var save = Save(TimeSpan.Zero, modifiers: [new IncomeModifier(2, 0, IncomeBoostType.Charge), new IncomeModifier(1.5, 0, IncomeBoostType.Charge)]);
-        await using var game = await EconomyGame.StartAsync(save: save);
+        await using var game = await ReadyGame.StartAsync(save: save);
 
         Assert.Equal(3, IdleManager.IncomeModifiers);
     }
@@ -66,7 +66,7 @@ public sealed class TimeAwayTests
     public async Task A_save_from_before_the_measured_average_starts_from_zero()
     {
         using var log = new LogRecorder();
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.FromHours(2), average: 500, averageReset: false));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.FromHours(2), average: 500, averageReset: false));
 
         Assert.Equal(0, IdleManager.OfflineIncome);
         Assert.Equal(0, IdleManager.AverageNetherIncome);
@@ -77,7 +77,7 @@ public sealed class TimeAwayTests
     public async Task Without_a_time_per_Soul_time_away_earns_no_Souls_and_says_so()
     {
         using var log = new LogRecorder();
-        await using var game = await EconomyGame.StartAsync(
+        await using var game = await ReadyGame.StartAsync(
             document: new Dictionary<string, string> { ["Offline Values"] = """{"modifier":0.5,"souls":{}}""" },
             save: Save(TimeSpan.FromHours(2)));
 
@@ -89,7 +89,7 @@ public sealed class TimeAwayTests
     [Fact]
     public async Task A_short_absence_is_paid_at_once_and_stops_the_boost_clocks()
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero));
         IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
         var boost = IdleManager.IncomeModifierList[0];
         var (nether, bank) = (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank);
@@ -107,7 +107,7 @@ public sealed class TimeAwayTests
     [Fact]
     public async Task A_long_absence_stays_pending_and_the_boost_clocks_keep_running()
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero));
         IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
         var boost = IdleManager.IncomeModifierList[0];
         var nether = IdleManager.SoftCurrency;
@@ -123,7 +123,7 @@ public sealed class TimeAwayTests
     [Fact]
     public async Task Losing_focus_and_pausing_for_the_same_absence_count_it_once()
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero));
 
         game.Game.Runtime.NotifyFocus(false);
         game.Game.Runtime.NotifyPause(true);
@@ -138,7 +138,7 @@ public sealed class TimeAwayTests
     [Fact]
     public async Task A_clock_moved_back_while_away_pays_nothing_and_leaves_the_boosts_alone()
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero));
         IdleManager.AddIncomeBoost(2, 600, IncomeBoostType.Charge);
         var nether = IdleManager.SoftCurrency;
 
@@ -153,7 +153,7 @@ public sealed class TimeAwayTests
     [Fact]
     public async Task Minutes_of_income_price_rewards_from_the_current_average()
     {
-        await using var game = await EconomyGame.StartAsync(save: Save(TimeSpan.Zero));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero));
 
         Assert.Equal(60 * OfflineShare * 10, IdleManager.GetSoftCurrencyFromTime(1), 6);
         Assert.Equal(10 + 0, IdleManager.GetAscensionFromTime(10));
@@ -168,7 +168,7 @@ public sealed class TimeAwayTests
     {
         var save = Save(TimeSpan.Zero);
         save.BoostsInventory = new BoostsInventory { Income = 2, Rate = 1, Strength = 3 };
-        await using var game = await EconomyGame.StartAsync(save: save);
+        await using var game = await ReadyGame.StartAsync(save: save);
         Assert.Equal(2, IdleManager.IncomeBoostsInventory);
 
         IdleManager.ConvertOldBoosters(6);

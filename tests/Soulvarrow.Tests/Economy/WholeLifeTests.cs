@@ -1,6 +1,7 @@
 using Quorvath.Battlefield;
 using Quorvath.Idle;
 using Quorvath.Progression;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Economy;
@@ -17,7 +18,7 @@ public sealed class WholeLifeTests
             DateTime quitAt;
             double average;
             string firstRun;
-            await using (var first = await EconomyGame.StartAsync(dataPath: dataPath, liveOps: liveOps))
+            await using (var first = await ReadyGame.StartAsync(dataPath: dataPath, liveOps: liveOps))
             {
                 // Minions hit for 10 Nether twice a second for 15 s, and the economy measures that income.
                 for (var hit = 0; hit < 30; hit++)
@@ -46,7 +47,7 @@ public sealed class WholeLifeTests
                 first.Game.Runtime.Quit();
             }
 
-            await using var second = await EconomyGame.StartAsync(dataPath: dataPath, liveOps: liveOps, clock: quitAt.AddHours(2));
+            await using var second = await ReadyGame.StartAsync(dataPath: dataPath, liveOps: liveOps, clock: quitAt.AddHours(2));
 
             Assert.Equal(firstRun, Progress());
             Assert.Equal(7200 * 0.5 * average, IdleManager.OfflineIncome, 6);

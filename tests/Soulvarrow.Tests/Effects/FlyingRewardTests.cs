@@ -4,8 +4,8 @@ using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 using Quorvath.Tests.Battlefield.Units;
-using Quorvath.Tests.Economy;
 using Quorvath.UI;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Effects;
@@ -19,7 +19,7 @@ public sealed class FlyingRewardTests
     [Fact]
     public async Task A_reward_without_a_counter_pays_at_once_and_goes_without_counting_a_gain()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         var blood = IdleManager.PremiumCurrency;
 
         var flight = ParticleManager.ThrowReward(RewardTemplates.Blood, Vector3.Zero, null, new RewardCredit(CurrencyType.Blood, 3));
@@ -34,7 +34,7 @@ public sealed class FlyingRewardTests
     [Fact]
     public async Task A_reward_waits_its_delay_in_real_time_flies_in_game_time_and_pays_on_landing_at_its_counter()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         var time = game.Game.Runtime.Time;
         var blood = IdleManager.PremiumCurrency;
         var flight = ParticleManager.ThrowReward(RewardTemplates.Blood, Vector3.Zero, BloodCounter, new RewardCredit(CurrencyType.Blood, 1), delay: 0.5f)!;
@@ -65,7 +65,7 @@ public sealed class FlyingRewardTests
     [InlineData(2.5, 10, 3, 10.0 / 3)] // the pieces share the total, however many steps were asked for
     public async Task A_burst_throws_its_pieces_one_after_another_and_pays_its_total(double steps, double total, int pieces, double each)
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         var canvas = game.Game.Scene.CreateNode("Reward Canvas");
         canvas.AddComponent(new UICanvas { SortOrder = 1 });
         var chest = game.Game.Scene.CreateNode("Chest", canvas);
@@ -101,7 +101,7 @@ public sealed class FlyingRewardTests
     [Fact]
     public async Task Ascending_clears_the_effects_and_rewards_in_flight_but_pays_each_reward_once()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         game.Play(1.5);
         var blood = IdleManager.PremiumCurrency;
         for (var i = 0; i < 3; i++)
@@ -151,7 +151,7 @@ public sealed class FlyingRewardTests
     [Fact]
     public async Task Hit_sparks_come_from_a_fixed_pool_however_many_strikes_land()
     {
-        await using var game = await EconomyGame.StartAsync();
+        await using var game = await ReadyGame.StartAsync();
         var pool = ParticleManager.Instance!.Sparks!;
         var nodes = game.Game.Scene.AllNodes().Count();
 

@@ -20,7 +20,7 @@ public sealed class AscensionRefundTests
         await using var liveOps = await LiveOpsFixture.StartAsync();
         liveOps.SetDocumentValue(AscensionManager.RemoteKey, Upgrades);
         using var folder = new TemporaryFolder();
-        ManagedGame.PlaceRecord(folder.Path, "ascension.save", new AscensionSaveFile
+        SavedRecords.Place(folder.Path, "ascension.save", new AscensionSaveFile
         {
             // Prices stored by an older version are ignored: the document's prices apply to the tiers held.
             Necronomicon = new AscensionModifier { tier = 3, upgradeCost = 99 },
@@ -29,7 +29,8 @@ public sealed class AscensionRefundTests
         var tutorial = new RecordingTutorial();
         var notice = new RecordingNotice();
 
-        using (var first = StartWith(liveOps, folder.Path, tutorial, out var log))
+        var log = new LogRecorder();
+        await using (var first = await StartWith(liveOps, folder.Path, tutorial))
         {
             var souls = 3 * 5 + 2 * 3;
             Assert.Equal(souls, IdleManager.AscensionCurrency);
@@ -56,11 +57,12 @@ public sealed class AscensionRefundTests
             log.Dispose();
         }
 
-        var saved = ManagedGame.ReadRecord<AscensionSaveFile>(folder.Path, "ascension.save");
+        var saved = SavedRecords.Read<AscensionSaveFile>(folder.Path, "ascension.save");
         Assert.Null(saved.Necronomicon);
         Assert.Empty(saved.IchorGain!);
 
-        using var second = StartWith(liveOps, folder.Path, tutorial, out var again);
+        var again = new LogRecorder();
+        await using var second = await StartWith(liveOps, folder.Path, tutorial);
         Assert.Equal(21, IdleManager.AscensionCurrency);
         Assert.False(again.Contains("Returning Souls: 21"));
         Assert.False(LevelManager.Instance!.ShowUpdatePopup);
@@ -69,11 +71,10 @@ public sealed class AscensionRefundTests
         again.Dispose();
     }
 
-    private static ManagedGame StartWith(LiveOpsFixture liveOps, string data, IAscensionTutorial tutorial, out LogRecorder log)
+    private static async Task<ReadyGame> StartWith(LiveOpsFixture liveOps, string data, IAscensionTutorial tutorial)
     {
         LevelManager.Tutorial = tutorial;
-        log = new LogRecorder();
-        return ManagedGame.Start(liveOps, data);
+        return await ReadyGame.StartAsync(liveOps: liveOps, dataPath: data);
     }
 
     private sealed class RecordingTutorial : IAscensionTutorial

@@ -22,7 +22,7 @@ public sealed class LevelManagerTests
         await using var liveOps = await LiveOpsFixture.StartAsync();
         liveOps.SetDocumentValue(LevelManager.RemoteKey, Curve);
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
 
         Assert.Equal(1, LevelManager.Necromancer);
         Assert.Equal(2, LevelManager.GlobalPowerModifier);
@@ -45,7 +45,7 @@ public sealed class LevelManagerTests
         await using var liveOps = await LiveOpsFixture.StartAsync();
         liveOps.SetDocumentValue(LevelManager.RemoteKey, Curve);
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         var necromancerEvents = 0;
         var minionEvents = 0;
         void OnNecromancer() => necromancerEvents++;
@@ -97,7 +97,7 @@ public sealed class LevelManagerTests
         minions["levelCost"] = new JsonArray(Enumerable.Repeat(1, 23).Select(c => (JsonNode)c).ToArray());
         liveOps.SetDocumentValue("New Minion Values", minions.ToJsonString());
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         using var log = new LogRecorder();
         IdleManager.AddAscensionCurrency(1_000_000, 0, false);
 
@@ -117,20 +117,20 @@ public sealed class LevelManagerTests
         await using var liveOps = await LiveOpsFixture.StartAsync();
         liveOps.SetDocumentValue(LevelManager.RemoteKey, Curve);
         using var folder = new TemporaryFolder();
-        using (var first = ManagedGame.Start(liveOps, folder.Path))
+        await using (var first = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path))
         {
             LevelManager.LevelUpNecromancer();
             LevelManager.LevelUpMinion(GeneratorType.Skeleton);
             LevelManager.LevelUpMinion(GeneratorType.Skeleton);
         }
 
-        var saved = ManagedGame.ReadRecord<LevelSaveFile>(folder.Path, "level.save");
+        var saved = SavedRecords.Read<LevelSaveFile>(folder.Path, "level.save");
         Assert.Equal(2, saved.NecromancerLevel);
         Assert.Equal(3, saved.MinionLevel![GeneratorType.Skeleton]);
         Assert.Equal(12, saved.MinionLevel.Count);
 
         liveOps.SetDocumentValue(LevelManager.RemoteKey, """{ "necromancer": { "max": 1 }, "minions": { "max": 2 } }""");
-        using var second = ManagedGame.Start(liveOps, folder.Path);
+        await using var second = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         Assert.Equal(2, LevelManager.Necromancer);
         Assert.Equal(3, LevelManager.Minion(GeneratorType.Skeleton));
         Assert.True(LevelManager.NecromancerMax);

@@ -21,7 +21,7 @@ public sealed class ResearchManagerTests
         await using var liveOps = await LiveOpsFixture.StartAsync();
         liveOps.SetDocumentValue(ResearchManager.RemoteKey, Lines);
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         var events = new List<(ResearchUpgradeType, bool)>();
         void OnPurchased(ResearchUpgradeType type, bool max) => events.Add((type, max));
         EventManager.RESEARCH_PURCHASED += OnPurchased;
@@ -69,9 +69,9 @@ public sealed class ResearchManagerTests
         liveOps.SetDocumentValue(ResearchManager.RemoteKey, Lines);
         using var folder = new TemporaryFolder();
         // A record from a game with fewer minion types, whose stored values are out of date.
-        ManagedGame.PlaceRecord(folder.Path, "research.save", StoredResearch());
+        SavedRecords.Place(folder.Path, "research.save", StoredResearch());
 
-        using (var first = ManagedGame.Start(liveOps, folder.Path))
+        await using (var first = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path))
         {
             Assert.Equal((2, 2, 0.2, "walkSpeed_Zombie"), Describe(ResearchManager.WalkSpeed[GeneratorType.Zombie]));
             Assert.Equal((0, 2, 0.0, "walkSpeed_WraithLord"), Describe(ResearchManager.WalkSpeed[GeneratorType.WraithLord]));
@@ -81,13 +81,13 @@ public sealed class ResearchManagerTests
             Assert.Equal(0, ResearchManager.BloodRage.Tier);
         }
 
-        var saved = ManagedGame.ReadRecord<ResearchSaveFile>(folder.Path, "research.save");
+        var saved = SavedRecords.Read<ResearchSaveFile>(folder.Path, "research.save");
         Assert.Equal(3, saved.Reliquary!.tier);
         Assert.Equal("[10,25]", saved.Reliquary.upgradeCost!.ToString());
         Assert.Equal(12, saved.WalkSpeed!.Count);
 
         liveOps.SetDocumentValue(ResearchManager.RemoteKey, """{ "walkSpeed": { "tierMax": 5, "modifier": 0.3 } }""");
-        using var second = ManagedGame.Start(liveOps, folder.Path);
+        await using var second = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         Assert.Equal(0.6, ResearchManager.WalkSpeed[GeneratorType.Zombie].Modifier, 12);
         Assert.Equal(5, ResearchManager.WalkSpeed[GeneratorType.Skeleton].TierMax);
         Assert.Equal(0, ResearchManager.Reliquary.TierMax);

@@ -4,7 +4,7 @@ using Quorvath.Platform.Engine;
 using Quorvath.Platform.Input;
 using Quorvath.Platform.UI;
 using Quorvath.Rewards;
-using Quorvath.Tests.Economy;
+using Quorvath.Tests.Support;
 using Quorvath.UI;
 
 namespace Quorvath.Tests.Rewards;
@@ -18,9 +18,9 @@ public sealed class WelcomeBackGame : IAsyncDisposable
 
     private static readonly DateTime Start = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
 
-    private WelcomeBackGame(EconomyGame economy) => Economy = economy;
+    private WelcomeBackGame(ReadyGame economy) => Economy = economy;
 
-    public EconomyGame Economy { get; }
+    public ReadyGame Economy { get; }
 
     public Scene Scene => Economy.Game.Scene;
 
@@ -43,7 +43,7 @@ public sealed class WelcomeBackGame : IAsyncDisposable
             QuitTime = Start,
             SoftCurrency = new Currency(),
         };
-        var game = new WelcomeBackGame(await EconomyGame.StartAsync(document, save, clock: Start));
+        var game = new WelcomeBackGame(await ReadyGame.StartAsync(document, save, clock: Start));
         game.Step(3); // the shell shows the popup and the layout settles
         return game;
     }

@@ -3,7 +3,7 @@ using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Input;
 using Quorvath.Platform.UI;
-using Quorvath.Tests.Economy;
+using Quorvath.Tests.Support;
 using Quorvath.UI;
 
 namespace Quorvath.Tests.Shell;
@@ -11,13 +11,13 @@ namespace Quorvath.Tests.Shell;
 /// <summary>The real main screen over a ready economy, with a player's pointer and keys and a sound recorder.</summary>
 public sealed class ShellGame : IAsyncDisposable, IUiSoundPlayer
 {
-    private ShellGame(EconomyGame economy)
+    private ShellGame(ReadyGame economy)
     {
         Economy = economy;
         UiSounds.Player = this;
     }
 
-    public EconomyGame Economy { get; }
+    public ReadyGame Economy { get; }
 
     public Scene Scene => Economy.Game.Scene;
 
@@ -27,7 +27,7 @@ public sealed class ShellGame : IAsyncDisposable, IUiSoundPlayer
 
     public static async Task<ShellGame> StartAsync()
     {
-        var game = new ShellGame(await EconomyGame.StartAsync());
+        var game = new ShellGame(await ReadyGame.StartAsync());
         game.Step(2); // layout settles
         return game;
     }

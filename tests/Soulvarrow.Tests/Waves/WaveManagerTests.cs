@@ -1,7 +1,6 @@
 using Quorvath.Battlefield;
 using Quorvath.Idle;
 using Quorvath.Platform.Logging;
-using Quorvath.Tests.Progression;
 using Quorvath.Tests.Support;
 using Xunit;
 
@@ -53,7 +52,7 @@ public sealed class WaveManagerTests
         liveOps.SetDocumentValue(WaveValues.RemoteKey, TieredWaves);
         liveOps.SetDocumentValue(Enemy.EnemyValuesKey, TieredEnemies);
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
 
         WaveManager.Restart(tier);
 
@@ -74,7 +73,7 @@ public sealed class WaveManagerTests
         liveOps.SetDocumentValue(WaveValues.RemoteKey, TieredWaves);
         liveOps.SetDocumentValue(Enemy.EnemyValuesKey, TieredEnemies);
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         var field = new RecordingWaveField();
         WaveManager.Instance!.Field = field;
         WaveManager.Restart(7);
@@ -111,7 +110,7 @@ public sealed class WaveManagerTests
             { "health": { "base": 45, "value": 5, "growth": 1.06 }, "enemies": { "max": 4 }, "definitions": [ { "tier": 1, "peasant": 1 } ] }
             """);
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         var field = new RecordingWaveField();
         WaveManager.Instance!.Field = field;
         // The battlefield's own field may have let the first batch in already.
@@ -145,15 +144,15 @@ public sealed class WaveManagerTests
     {
         await using var liveOps = await LiveOpsFixture.StartAsync();
         using var folder = new TemporaryFolder();
-        using (var first = ManagedGame.Start(liveOps, folder.Path))
+        await using (var first = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path))
         {
             Assert.Equal(1, WaveManager.Tier);
             WaveManager.WaveStart();
             WaveManager.WaveStart();
         }
 
-        Assert.Equal(3, ManagedGame.ReadRecord<WaveSaveFile>(folder.Path, "wave.save").Tier);
-        using var second = ManagedGame.Start(liveOps, folder.Path);
+        Assert.Equal(3, SavedRecords.Read<WaveSaveFile>(folder.Path, "wave.save").Tier);
+        await using var second = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         Assert.Equal(3, WaveManager.Tier);
         Assert.Equal(WaveManager.CurrentHealth, WaveManager.TotalHealth, 9);
     }
@@ -164,8 +163,7 @@ public sealed class WaveManagerTests
         await using var liveOps = await LiveOpsFixture.StartAsync();
         liveOps.SetDocumentValue(WaveValues.RemoteKey, """{ "health": { "base": 45, "value": 5, "growth": 1.06 }, "definitions": [] }""");
         using var log = new LogRecorder();
-        using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps);
         var (nether, bank) = (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank);
 
         game.Step(300);
@@ -188,8 +186,7 @@ public sealed class WaveManagerTests
             """);
         liveOps.SetDocumentValue(Enemy.EnemyValuesKey, TieredEnemies);
         using var log = new LogRecorder();
-        using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps);
 
         WaveManager.Restart(6);
         Assert.Equal([EnemyType.Farmer], WaveManager.QueuedKinds.Select(k => k.Sheet.Type));

@@ -162,7 +162,7 @@ public sealed class MinionController : Component, IStrikable
         deathTimer = DeathDelay;
         spawning = true;
         // Units that the start builds are already there; only those raised later announce themselves.
-        if (IdleManager.GameTime > SilentStartSeconds) BattleSounds.PlayMinionSpawn(Now);
+        if (IdleManager.GameTime > SilentStartSeconds) BattleSounds.PlayMinionSpawn();
     }
 
     protected internal override void Start()
@@ -282,7 +282,7 @@ public sealed class MinionController : Component, IStrikable
         view?.DeathFade.Play();
         var blast = explosionZone?.GetComponent<CircleCollider>();
         ParticleManager.Explosion(Node.Position, (blast?.Radius ?? 1f) * Node.LossyScale.Y);
-        BattleSounds.PlayMinionExplosion(Now);
+        BattleSounds.PlayMinionExplosion();
         Scene.Destroy(Node, ExplosiveDeathDelay);
     }
 
@@ -426,7 +426,7 @@ public sealed class MinionController : Component, IStrikable
         deathTimer = DeathDelay;
         SetRangeActive(false);
         UnitCombat.ShowDeath(view, Node);
-        BattleSounds.PlayMinionDeath(Now);
+        BattleSounds.PlayMinionDeath();
     }
 
     // The second body view, the shadow and the animator run only while the unit is visibly active.

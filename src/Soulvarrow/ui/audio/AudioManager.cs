@@ -13,6 +13,13 @@ namespace Quorvath.UI;
 /// </summary>
 public sealed class AudioManager : Component, IUiSoundPlayer
 {
+    /// <summary>Real seconds between two plays of the same unit sound.</summary>
+    public const double UnitSoundGap = 0.12;
+
+    private double lastMinionSpawn = double.NegativeInfinity;
+    private double lastMinionDeath = double.NegativeInfinity;
+    private double lastMinionExplosion = double.NegativeInfinity;
+
     public static AudioManager? Instance { get; private set; }
 
     public AudioClip? MusicLoop { get; set; }
@@ -91,11 +98,20 @@ public sealed class AudioManager : Component, IUiSoundPlayer
 
     public void PlaySummonTapSFX() => ButtonGUISource?.PlayOneShot(SummonTapSFX);
 
-    public void PlayMinionSpawnSFX() => GeneralGUISource?.PlayOneShot(MinionSpawnSFX);
+    public void PlayMinionSpawnSFX() => PlayUnitSound(MinionSpawnSFX, ref lastMinionSpawn);
 
-    public void PlayMinionDeathSFX() => GeneralGUISource?.PlayOneShot(MinionDeathSFX);
+    public void PlayMinionDeathSFX() => PlayUnitSound(MinionDeathSFX, ref lastMinionDeath);
 
-    public void PlayMinionExplosionSFX() => GeneralGUISource?.PlayOneShot(MinionExplosionSFX);
+    public void PlayMinionExplosionSFX() => PlayUnitSound(MinionExplosionSFX, ref lastMinionExplosion);
+
+    // A crowd raises and loses units many times a second: one of each sound per gap reads as the crowd, not a roar.
+    private void PlayUnitSound(AudioClip? clip, ref double lastPlayed)
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (now - lastPlayed < UnitSoundGap) return;
+        lastPlayed = now;
+        GeneralGUISource?.PlayOneShot(clip);
+    }
 
     protected internal override void Awake()
     {

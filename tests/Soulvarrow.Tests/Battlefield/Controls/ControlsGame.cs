@@ -18,17 +18,15 @@ public sealed class ControlsGame : IAsyncDisposable
 {
     public const double Frame = 1.0 / 30;
 
-    private ControlsGame(LiveOpsFixture liveOps, TestGame game)
-    {
-        LiveOps = liveOps;
-        Game = game;
-    }
+    private ControlsGame(ReadyGame game) => Ready = game;
 
-    public LiveOpsFixture LiveOps { get; }
+    public ReadyGame Ready { get; }
 
-    public TestGame Game { get; }
+    public TestGame Game => Ready.Game;
 
-    public PointerInput Input => Game.Scene.GetSystem<PointerInput>();
+    public LiveOpsFixture LiveOps => Ready.LiveOps;
+
+    public PointerInput Input => Ready.Input;
 
     public SummonButton Summon => SummonButton.instance!;
 
@@ -40,19 +38,10 @@ public sealed class ControlsGame : IAsyncDisposable
     /// <param name="boosts">The "Booster Values" object, or null for the bundled one.</param>
     public static async Task<ControlsGame> StartAsync(string? summon = null, string? boosts = null)
     {
-        var liveOps = await LiveOpsFixture.StartAsync(running: false);
-        if (summon != null) liveOps.SetDocumentValue(SummonButton.RemoteKey, summon);
-        if (boosts != null) liveOps.SetDocumentValue(BoostController.RemoteKey, boosts);
-        await liveOps.StartAsync();
-        var game = new TestGame();
-        GameStartup.Start(game.Runtime, liveOps.BaseAddress);
-        Assert.True(game.Host.StepUntilReal(() => game.Scene.Name == GameScenes.Main, TimeSpan.FromSeconds(20)),
-            "the game did not pass the start gate");
-        var controls = new ControlsGame(liveOps, game);
-        Assert.True(game.Host.StepUntil(() => SummonButton.instance is { IsReady: true } && IdleManager.IsReady
-            && MinionSpeedController.Instance is { Initialized: true } && GashanAidController.Instance is { Initialized: true }, 300),
-            "the battle controls did not get ready");
-        return controls;
+        var document = new Dictionary<string, string>();
+        if (summon != null) document[SummonButton.RemoteKey] = summon;
+        if (boosts != null) document[BoostController.RemoteKey] = boosts;
+        return new ControlsGame(await ReadyGame.StartAsync(document));
     }
 
     public void Step(int frames = 1) => Game.Step(frames, Frame);
@@ -84,9 +73,5 @@ public sealed class ControlsGame : IAsyncDisposable
     /// <summary>Research tiers set as if bought, announced as a purchase is.</summary>
     public static void SetTier(ResearchModifier line, int tier) => line.tier = tier;
 
-    public async ValueTask DisposeAsync()
-    {
-        Game.Dispose();
-        await LiveOps.DisposeAsync();
-    }
+    public ValueTask DisposeAsync() => Ready.DisposeAsync();
 }

@@ -2,7 +2,6 @@ using Quorvath.Battlefield;
 using Quorvath.Idle;
 using Quorvath.Platform.Logging;
 using Quorvath.Platform.Serialization;
-using Quorvath.Tests.Progression;
 using Quorvath.Tests.Support;
 using Xunit;
 
@@ -20,7 +19,7 @@ public sealed class StationManagerTests
     {
         await using var liveOps = await LiveOpsFixture.StartAsync();
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         for (var i = 0; i < ascensions; i++) IdleManager.Prestige();
         game.Step();
 

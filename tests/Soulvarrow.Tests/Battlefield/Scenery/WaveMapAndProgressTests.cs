@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Rendering;
-using Quorvath.Tests.Progression;
 using Quorvath.Tests.Support;
 using Quorvath.Tests.Waves;
 using Xunit;
@@ -16,7 +15,7 @@ public sealed class WaveMapAndProgressTests
     {
         await using var liveOps = await LiveOpsFixture.StartAsync();
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         var background = MapExtension.Instance!.CanvasBackground!;
         // The camera that climbs is the one the battlefield is drawn through.
         Assert.Single(game.Game.Scene.FindObjectsOfType<Camera2D>(includeInactive: true));
@@ -60,7 +59,7 @@ public sealed class WaveMapAndProgressTests
     {
         await using var liveOps = await LiveOpsFixture.StartAsync();
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         var field = new RecordingWaveField();
         WaveManager.Instance!.Field = field;
         WaveManager.Restart(7);
@@ -81,7 +80,7 @@ public sealed class WaveMapAndProgressTests
         await using var liveOps = await LiveOpsFixture.StartAsync();
         liveOps.SetDocumentValue(WaveValues.RemoteKey, """{ "health": { "base": 10, "value": 1, "growth": 1 }, "definitions": [] }""");
         using var folder = new TemporaryFolder();
-        using var game = ManagedGame.Start(liveOps, folder.Path);
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         game.Step();
 
         var view = game.Game.Scene.FindObjectOfType<WaveProgressView>()!;

@@ -3,7 +3,7 @@ using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.Platform.Logging;
-using Quorvath.Tests.Progression;
+using Quorvath.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -15,7 +15,7 @@ public sealed class BattleFlowTests(ITestOutputHelper output)
     public async Task A_new_game_plays_a_full_battle_and_keeps_the_tier_it_reached()
     {
         using var log = new LogRecorder();
-        await using var battle = await BattleGame.StartAsync(new Dictionary<string, string>
+        await using var battle = await ReadyGame.StartAsync(new Dictionary<string, string>
         {
             ["Drop Values"] = """{ "currency": { "premium": 1, "ascension": 0 } }""",
             // Waves of a fixed size, so the battle lasts long enough for the summon timer whatever the bundled pace.
@@ -56,7 +56,7 @@ public sealed class BattleFlowTests(ITestOutputHelper output)
 
         // The app going to the background writes every manager's record.
         battle.Game.Runtime.NotifyPause(true);
-        Assert.Equal(WaveManager.Tier, ManagedGame.ReadRecord<WaveSaveFile>(battle.Game.DataPath, "wave.save").Tier);
+        Assert.Equal(WaveManager.Tier, SavedRecords.Read<WaveSaveFile>(battle.Game.DataPath, "wave.save").Tier);
         Assert.Equal(3, tierReached);
     }
 
@@ -64,7 +64,7 @@ public sealed class BattleFlowTests(ITestOutputHelper output)
     public async Task Thirty_minutes_of_play_run_without_a_failure_and_never_above_the_unit_cap()
     {
         using var log = new LogRecorder();
-        await using var battle = await BattleGame.StartAsync();
+        await using var battle = await ReadyGame.StartAsync();
         var most = 0;
         var unlocks = new Dictionary<GeneratorType, double>();
         var waves = new Dictionary<int, double>();

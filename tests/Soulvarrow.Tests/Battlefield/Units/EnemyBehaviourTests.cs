@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Idle;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Battlefield.Units;
@@ -68,7 +69,7 @@ public sealed class EnemyBehaviourTests
               "peasant": { "limit": 1, "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1 } },
               "hammerguyboss": { "limit": 1, "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1 } } }
             """);
-        await using var battle = await BattleGame.StartAsync(liveOps: liveOps);
+        await using var battle = await ReadyGame.StartAsync(liveOps: liveOps);
         battle.Step(3);
         var wave = WaveManager.SpawnedEnemies.Cast<EnemyController>().ToList();
         Assert.Equal(2, wave.Count);

@@ -73,7 +73,6 @@ public sealed class MinionBehaviourTests
             Assert.True(field.StepUntil(() => skull.IsExploding, 6), "the skull never went off");
             Assert.Contains(ParticleManager.Instance!.Node.Children, n => n.Name == "Blast" && n.GetComponent<OneShotEffect>()!.IsPlaying);
 
-            field.Play(BattleSounds.UnitSoundGap);
             var doomed = field.Minion(GeneratorType.Zombie, 2, field.Height(1));
             field.Step();
             doomed.TakeHit(doomed.Health + 1);

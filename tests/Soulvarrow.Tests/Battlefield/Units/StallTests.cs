@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Idle;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Battlefield.Units;
@@ -29,7 +30,7 @@ public sealed class StallTests
     [Fact]
     public async Task Barricades_go_with_their_map_piece_when_the_climb_starts_again()
     {
-        await using var battle = await BattleGame.StartAsync();
+        await using var battle = await ReadyGame.StartAsync();
         var background = MapExtension.Instance!.CanvasBackground!;
         var camera = CameraManager.Camera!.Node;
         for (var climb = 0; climb < 4; climb++)
@@ -53,7 +54,7 @@ public sealed class StallTests
     [Fact]
     public async Task A_beaten_boss_that_must_fall_last_stops_blocking_at_once_and_a_unit_walks_through_it()
     {
-        await using var battle = await BattleGame.StartAsync(new Dictionary<string, string>
+        await using var battle = await ReadyGame.StartAsync(new Dictionary<string, string>
         {
             ["Wave Values"] = """
                 { "health": { "base": 1, "value": 0, "growth": 1 }, "enemies": { "max": 20 },

@@ -2,6 +2,8 @@ using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
+using Quorvath.Platform.Physics;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Battlefield.Units;
@@ -22,9 +24,12 @@ public sealed class UnitField : IAsyncDisposable
           "peasant": { "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1, "damage": 0 }, "hitSpeed": { "base": 0 } } }
         """;
 
-    private UnitField(BattleGame battle) => Battle = battle;
+    // Above the view and every unit a test places, inside the front line.
+    private const float SentinelHeight = 14;
 
-    public BattleGame Battle { get; }
+    private UnitField(ReadyGame battle) => Battle = battle;
+
+    public ReadyGame Battle { get; }
 
     public Scene Scene => Battle.Game.Scene;
 
@@ -35,12 +40,15 @@ public sealed class UnitField : IAsyncDisposable
     {
         var values = new Dictionary<string, string> { ["Wave Values"] = StillWave, ["Enemy Values"] = StillEnemies };
         foreach (var (key, json) in document ?? new Dictionary<string, string>()) values[key] = json;
-        var battle = await BattleGame.StartAsync(values);
+        var battle = await ReadyGame.StartAsync(values);
         var field = new UnitField(battle);
         field.HoldSummonTimers();
         // Past the first second of game time, when removals start to drop.
         battle.Play(1.5);
         foreach (var unit in SpawnManager.Minions.ToList()) field.Scene.Destroy(unit.Node);
+        // The sentinel enters in view, like any first wave; it waits far above the ground the tests use.
+        foreach (var sentinel in WaveManager.SpawnedEnemies.OfType<EnemyController>())
+            sentinel.GetComponent<Rigidbody>()!.Position = new Vector2(sentinel.Node.Position.X, field.Height(SentinelHeight));
         battle.Step();
         return field;
     }

@@ -1,4 +1,4 @@
-namespace Quorvath.Tests.Progression;
+namespace Quorvath.Tests.Support;
 
 /// <summary>A data folder that outlives one game, so a second game can start on what the first one saved.</summary>
 public sealed class TemporaryFolder : IDisposable
