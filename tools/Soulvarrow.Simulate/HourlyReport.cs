@@ -18,7 +18,6 @@ internal sealed class HourlyReport
     private readonly List<HourRow> hours = new();
     private double stall;
     private double lastHealth;
-    private double lastNether;
     private int lastTier;
     private double tierSince;
     private int lastAscensions;
@@ -26,22 +25,24 @@ internal sealed class HourlyReport
     public IReadOnlyList<HourRow> Hours => hours;
 
     /// <summary>Called after every frame with the game time played so far.</summary>
-    public void Watch(double played, double frameSeconds, int ascensions)
+    /// <param name="netherBefore">The balance as the frame began: the player's purchases between frames are no strike.</param>
+    public void Watch(double played, double frameSeconds, double netherBefore, int ascensions)
     {
-        var row = RowFor(played);
+        // A frame belongs to the hour it began in.
+        var row = RowFor(played - frameSeconds);
         var tier = WaveManager.Tier;
         var health = WaveManager.CurrentHealth;
         var nether = IdleManager.SoftCurrency;
         // Every minion strike pays Nether, also one on a barricade; entering moves health from the queue to the
         // field, so only a real drop of the wave's health counts.
         var newTier = tier != lastTier || ascensions != lastAscensions;
-        var struck = newTier || nether > lastNether || health < lastHealth - 1e-9 * Math.Max(1, WaveManager.TotalHealth);
+        var struck = newTier || nether > netherBefore || health < lastHealth - 1e-9 * Math.Max(1, WaveManager.TotalHealth);
         stall = EnemyStanding() && !struck ? stall + frameSeconds : 0;
         if (stall > row.LongestUnstruckEnemy) (row.LongestUnstruckEnemy, row.LongestUnstruckEndsAt) = (stall, played);
         if (newTier) tierSince = played;
         if (played > SettleSeconds) row.LongestTierHold = Math.Max(row.LongestTierHold, played - Math.Max(tierSince, SettleSeconds));
         row.Ascensions += ascensions - lastAscensions;
-        (lastHealth, lastTier, lastAscensions, lastNether) = (health, tier, ascensions, nether);
+        (lastHealth, lastTier, lastAscensions) = (health, tier, ascensions);
     }
 
     public void WriteCsv(string path)

@@ -65,10 +65,11 @@ internal static class Simulation
             double played = 0, nextTurn = 0, nextSample = 0, nextReport = 600;
             while (played < length && !runtime.HasQuit)
             {
+                var netherBefore = IdleManager.SoftCurrency;
                 stepper.Frame(FrameSeconds);
                 clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
                 played += FrameSeconds;
-                hourly.Watch(played, FrameSeconds, player.Ascensions);
+                hourly.Watch(played, FrameSeconds, netherBefore, player.Ascensions);
                 if (played >= nextTurn)
                 {
                     player.Play();
