@@ -289,7 +289,7 @@ public sealed class MinionController : Component, IStrikable
     private void Walk(Vector2 position, double dt)
     {
         var attackPlaying = Animator?.IsInState(AnimatorStates.Attack) ?? false;
-        if (body != null && !PausedPhysics && !attackPlaying)
+        if (body != null && !PausedPhysics && !attackPlaying && !AheadOfTheWave())
         {
             var direction = Vector2.UnitY;
             if (target != null)
@@ -318,6 +318,17 @@ public sealed class MinionController : Component, IStrikable
         }
         if (!PausedRender) SetAnimation(moving: walking, attacking: false, struggling: !walking);
         if (hitCooldown > 0) hitCooldown = HitSpeed;
+    }
+
+    // With no target above it while the wave still stands, every enemy is behind the unit: it waits for the fight
+    // rather than running off with the camera, and the wave's spawn area with it.
+    private bool AheadOfTheWave()
+    {
+        if (target != null) return false;
+        var wave = WaveManager.SpawnedEnemies;
+        for (var i = 0; i < wave.Count; i++)
+            if (!wave[i].IsRemoved && wave[i].Health > 0) return true;
+        return false;
     }
 
     private EnemyController? GetClosestEnemy(Vector2 position, float top)

@@ -28,6 +28,33 @@ public sealed class StallTests
     }
 
     [Fact]
+    public async Task A_unit_past_every_enemy_of_the_wave_waits_instead_of_running_off_with_the_camera()
+    {
+        await using var field = await UnitField.StartAsync();
+        var sentinel = WaveManager.SpawnedEnemies.OfType<EnemyController>().Single();
+        var runner = field.Minion(GeneratorType.GraveWolf, 0, sentinel.Node.Position.Y + 2);
+        field.Play(0.5);
+        var at = runner.Node.Position.Y;
+
+        field.Play(3);
+
+        Assert.Null(runner.Target);
+        Assert.InRange(runner.Node.Position.Y, at - 0.3f, at + 0.3f);
+    }
+
+    [Fact]
+    public async Task Humans_walk_through_their_own_barricade_so_none_wait_behind_it_out_of_reach()
+    {
+        await using var field = await UnitField.StartAsync();
+        var y = field.Height(1);
+        field.Scene.Instantiate(EnemyTemplates.Barricade, null, new Vector3(0, y, 0));
+        var soldier = field.Enemy(EnemyType.Soldier, 0, y + 1.5f);
+        soldier.MovementSpeed = 60;
+
+        Assert.True(field.StepUntil(() => soldier.Node.Position.Y < y - 1, 10), "the soldier was held behind the barricade");
+    }
+
+    [Fact]
     public async Task Barricades_go_with_their_map_piece_when_the_climb_starts_again()
     {
         await using var battle = await ReadyGame.StartAsync();
