@@ -7,7 +7,11 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics"] = PhysicsBenchmark.Run,
     ["units"] = UnitsBenchmark.Run,
     ["save-format"] = SaveFormatBenchmark.Run,
+    ["checked-save"] = CheckedSaveBenchmark.Run,
     ["tweens"] = TweenBenchmark.Run,
+    ["number-format"] = NumberFormatBenchmark.Run,
+    ["intake"] = IntakeBenchmark.Run,
+    ["analytics-offline"] = AnalyticsOfflineBenchmark.Run,
     ["waves"] = WavesBenchmark.Run,
 };
 

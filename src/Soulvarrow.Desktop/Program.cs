@@ -1,6 +1,7 @@
 using Quorvath.Desktop.Hosting;
 using Quorvath.Desktop.LiveOps;
 using Quorvath.Desktop.Signals;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine;
 using Quorvath.Scenes;
 using Quorvath.Scenes.Gallery;
@@ -33,6 +34,8 @@ public static class Program
             GalleryScene.Open(runtime);
             return;
         }
+        AnalyticsDelivery.AttributionDevKey = Environment.GetEnvironmentVariable("SOULVARROW_ATTRIBUTION_DEV_KEY") ?? AnalyticsDelivery.AttributionDevKey;
+        AnalyticsDelivery.AttributionAppId = Environment.GetEnvironmentVariable("SOULVARROW_ATTRIBUTION_APP_ID") ?? AnalyticsDelivery.AttributionAppId;
         var liveOps = options.LiveOpsUrl ?? EmbeddedLiveOps.Start(runtime.Data);
         GameStartup.Start(runtime, liveOps);
     }

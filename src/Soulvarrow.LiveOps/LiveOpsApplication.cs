@@ -1,6 +1,8 @@
 using Microsoft.Extensions.Hosting;
 using Quorvath.LiveOps.Config;
+using Quorvath.LiveOps.Dashboard;
 using Quorvath.LiveOps.Events;
+using Quorvath.LiveOps.Events.Store;
 using Quorvath.LiveOps.Hosting;
 
 namespace Quorvath.LiveOps;
@@ -14,6 +16,10 @@ public static class LiveOpsApplication
         if (string.IsNullOrWhiteSpace(options.ConfigDirectory)) throw new ArgumentException("A config directory is required.", nameof(options));
         if (string.IsNullOrWhiteSpace(options.EventsDirectory)) throw new ArgumentException("An events directory is required.", nameof(options));
         if (string.IsNullOrWhiteSpace(options.Urls)) throw new ArgumentException("At least one listening address is required.", nameof(options));
+        if (options.Sinks.Count == 0 || !options.Sinks.All(ResourceName.IsValid))
+            throw new ArgumentException("Sink names are 1 to 32 lower-case letters, digits or '-'.", nameof(options));
+        if (options.MaxBatchEvents < 1 || options.MaxEventsPerDay < 1)
+            throw new ArgumentException("The batch and daily limits must be positive.", nameof(options));
 
         // The content root is the service's own folder so a stray settings file where the game runs changes nothing.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
@@ -37,7 +43,8 @@ public static class LiveOpsApplication
 
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<ConfigDocumentStore>();
-        builder.Services.AddSingleton<EventSinkStore>();
+        builder.Services.AddSingleton(EventStoreFactory.Create(options));
+        builder.Services.AddSingleton(TimeProvider.System);
 
         var app = builder.Build();
         app.UseMiddleware<RequestLogMiddleware>();
@@ -48,6 +55,7 @@ public static class LiveOpsApplication
         });
         ConfigEndpoints.Map(app);
         EventEndpoints.Map(app);
+        DashboardEndpoints.Map(app);
         return app;
     }
 }

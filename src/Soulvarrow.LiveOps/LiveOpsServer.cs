@@ -1,5 +1,5 @@
 using Quorvath.LiveOps.Config;
-using Quorvath.LiveOps.Events;
+using Quorvath.LiveOps.Events.Store;
 
 namespace Quorvath.LiveOps;
 
@@ -11,12 +11,16 @@ public sealed class LiveOpsServer : IAsyncDisposable
 {
     private readonly WebApplication app;
     private bool stopped;
+    private bool disposed;
 
     private LiveOpsServer(WebApplication app, Uri baseAddress)
     {
         this.app = app;
         BaseAddress = baseAddress;
     }
+
+    /// <summary>The analytics database the intake writes to.</summary>
+    public IEventStore Events => app.Services.GetRequiredService<IEventStore>();
 
     /// <summary>Where a client reaches the service, ending in '/'.</summary>
     public Uri BaseAddress { get; }
@@ -26,20 +30,22 @@ public sealed class LiveOpsServer : IAsyncDisposable
         var app = LiveOpsApplication.Create(options);
         try
         {
+            await app.Services.GetRequiredService<IEventStore>().InitializeAsync(cancellationToken);
             await app.StartAsync(cancellationToken);
         }
         catch
         {
+            await app.Services.GetRequiredService<IEventStore>().DisposeAsync();
             await app.DisposeAsync();
             throw;
         }
 
         var server = new LiveOpsServer(app, ReachableAddress(app.Urls.First()));
         var config = app.Services.GetRequiredService<ConfigDocumentStore>();
-        var events = app.Services.GetRequiredService<EventSinkStore>();
+        var events = app.Services.GetRequiredService<IEventStore>();
         var logger = app.Services.GetRequiredService<ILogger<LiveOpsServer>>();
         logger.LogInformation("Live-ops service listening on {Address}; documents from {Config}, events to {Events}.",
-            string.Join(", ", app.Urls), config.Directory, events.Directory);
+            string.Join(", ", app.Urls), config.Directory, EventStoreFactory.Describe(events));
         if (!Directory.Exists(config.Directory))
             logger.LogWarning("The config directory {Config} does not exist; every environment answers 404.", config.Directory);
         return server;
@@ -57,7 +63,10 @@ public sealed class LiveOpsServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (disposed) return;
+        disposed = true;
         await StopAsync();
+        await app.Services.GetRequiredService<IEventStore>().DisposeAsync();
         await app.DisposeAsync();
     }
 

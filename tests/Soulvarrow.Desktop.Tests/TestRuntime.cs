@@ -17,7 +17,9 @@ public static class TestRuntime
     {
         public string AppVersion => "1.0";
 
-        public void OpenUrl(string url) { }
+        public Task<bool> OpenUrl(string url) => Task.FromResult(true);
+
+        public bool CopyToClipboard(string text) => false;
 
         public void Exit() { }
     }

@@ -7,8 +7,24 @@ public static class DesktopCommandLine
 {
     public const string LiveOpsUrlVariable = "SOULVARROW_LIVEOPS_URL";
 
+    /// <summary>The exit code of a command line that cannot be run: a value that does not parse or is out of range.</summary>
+    public const int UsageExitCode = 2;
+
     private const int MaximumWindowSide = 16384;
     private const double MaximumClockOffsetHours = 24 * 366;
+
+    /// <summary>Runs the game with the options given; a bad command line prints what is wrong and the usage, and exits 2.</summary>
+    public static int Invoke(string[] args, Func<DesktopOptions, int> run, TextWriter? error = null)
+    {
+        error ??= Console.Error;
+        var root = Build(run);
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count == 0) return parsed.Invoke();
+        foreach (var problem in parsed.Errors) error.WriteLine(problem.Message);
+        error.WriteLine();
+        root.Parse("--help").Invoke(new InvocationConfiguration { Output = error });
+        return UsageExitCode;
+    }
 
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
@@ -23,17 +39,15 @@ public static class DesktopCommandLine
         var exitAfterScreenshot = new Option<bool>("--exit-after-screenshot") { Description = "Quit once the screenshot is written." };
         var clockOffset = new Option<double>("--clock-offset") { Description = "Developer option: hours to move the device clock by (time away, deals)." };
 
-        width.Validators.Add(r => CheckSide(r, r.GetValueOrDefault<int>()));
-        height.Validators.Add(r => CheckSide(r, r.GetValueOrDefault<int>()));
+        width.Validators.Add(r => { if (Parsed(r, out int v)) CheckSide(r, v); });
+        height.Validators.Add(r => { if (Parsed(r, out int v)) CheckSide(r, v); });
         screenshotAfter.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<double>();
-            if (!double.IsFinite(v) || v < 0) r.AddError("--screenshot-after must be zero or more seconds.");
+            if (Parsed(r, out double v) && (!double.IsFinite(v) || v < 0)) r.AddError("--screenshot-after must be zero or more seconds.");
         });
         clockOffset.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<double>();
-            if (!double.IsFinite(v) || Math.Abs(v) > MaximumClockOffsetHours)
+            if (Parsed(r, out double v) && (!double.IsFinite(v) || Math.Abs(v) > MaximumClockOffsetHours))
                 r.AddError($"--clock-offset must be between -{MaximumClockOffsetHours} and {MaximumClockOffsetHours} hours.");
         });
         liveOpsUrl.Validators.Add(r =>
@@ -54,7 +68,7 @@ public static class DesktopCommandLine
             if (!string.IsNullOrWhiteSpace(url) && serviceUrl == null)
             {
                 Console.Error.WriteLine($"${LiveOpsUrlVariable} must be an absolute http or https address.");
-                return 2;
+                return UsageExitCode;
             }
             return run(new DesktopOptions
             {
@@ -80,6 +94,21 @@ public static class DesktopCommandLine
         return Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? uri
             : null;
+    }
+
+    /// <summary>The option's value, unless it did not parse (that error is reported already and reading it would throw).</summary>
+    private static bool Parsed<T>(System.CommandLine.Parsing.OptionResult result, out T value)
+    {
+        value = default!;
+        try
+        {
+            value = result.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void CheckSide(System.CommandLine.Parsing.OptionResult result, int value)

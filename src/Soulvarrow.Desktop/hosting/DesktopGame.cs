@@ -12,6 +12,7 @@ using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Input;
 using Quorvath.Platform.Logging;
+using Quorvath.Platform.UI;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 
 namespace Quorvath.Desktop.Hosting;
@@ -31,6 +32,7 @@ public sealed class DesktopGame : Game
     private readonly DesktopOptions options;
     private readonly DataFolder data;
     private readonly KeyRouter keys;
+    private readonly PointerCursor cursor = new();
     private readonly Stopwatch sinceWindowOpened = new();
     private GameRuntime? runtime;
     private AppStateTracker? appState;
@@ -144,6 +146,7 @@ public sealed class DesktopGame : Game
             return;
         }
         runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+        cursor.Show(runtime.Scene.FindSystem<UIEventSystem>()?.PointerOverPressable ?? false);
         audio?.Update();
         ApplyFramePacing(runtime.FramePacing);
 

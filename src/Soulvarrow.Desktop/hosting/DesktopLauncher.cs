@@ -12,7 +12,7 @@ namespace Quorvath.Desktop.Hosting;
 public static class DesktopLauncher
 {
     public static int Run(string[] args, Action<GameRuntime, DesktopOptions> boot) =>
-        DesktopCommandLine.Build(options => Run(options, boot)).Parse(args).Invoke();
+        DesktopCommandLine.Invoke(args, options => Run(options, boot));
 
     public static int Run(DesktopOptions options, Action<GameRuntime, DesktopOptions> boot)
     {

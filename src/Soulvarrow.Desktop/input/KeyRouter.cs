@@ -6,7 +6,7 @@ namespace Quorvath.Desktop.Input;
 
 /// <summary>
 /// Key presses of the window, taken from its key events so a quick tap between two frames still counts.
-/// A held key counts once, not at every auto-repeat. The game's keys go to the scene; the host's own
+/// A held key counts once, not at every auto-repeat, except the list keys, which scroll on while held. The game's keys go to the scene; the host's own
 /// keys (F11 full screen, F12 screenshot) are reported back.
 /// </summary>
 public sealed class KeyRouter
@@ -17,6 +17,10 @@ public sealed class KeyRouter
         [Keys.Back] = GameKey.Escape,
         [Keys.Enter] = GameKey.Enter,
         [Keys.Space] = GameKey.Space,
+        [Keys.PageUp] = GameKey.PageUp,
+        [Keys.PageDown] = GameKey.PageDown,
+        [Keys.Home] = GameKey.Home,
+        [Keys.End] = GameKey.End,
     };
 
     private readonly HashSet<Keys> held = new();
@@ -51,6 +55,6 @@ public sealed class KeyRouter
 
     internal void KeyDown(Keys key)
     {
-        if (held.Add(key)) pressed.Add(key);
+        if (held.Add(key) || key is Keys.PageUp or Keys.PageDown) pressed.Add(key);
     }
 }

@@ -94,7 +94,15 @@ public sealed class CanvasPass
         if (color.A == 0 || !TryRegion(image, out var region)) return;
         var rect = image.Rect;
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        var tint = color.ToPremultiplied();
+        Paint(batch, image, region, rect, color.ToPremultiplied());
+        // Premultiplied colour with no alpha adds the sprite's own light: a hover glow without another blend state.
+        if (image.Highlight <= 0) return;
+        var glow = (int)MathF.Round(image.Highlight * color.A);
+        Paint(batch, image, region, rect, new Color(glow, glow, glow, 0));
+    }
+
+    private static void Paint(SpriteBatch batch, Image image, AtlasRegion region, CanvasRect rect, Color tint)
+    {
         var rotation = -MathHelper.ToRadians(image.Node.Rotation);
 
         if (image.FillMethod is ImageFillMethod.Horizontal or ImageFillMethod.Vertical)

@@ -266,7 +266,7 @@ public sealed class RichTextMarkup
             case "size" when attributes.TryGetValue("size", out var size) && TryReadSize(size, currentPixels, out var pixels):
                 tag = new Token(TokenKind.SizeOpen, Pixels: pixels);
                 return true;
-            case "color" when attributes.TryGetValue("color", out var hex) && Rgba.TryParseHex(hex, out var color):
+            case "color" when attributes.TryGetValue("color", out var hex) && TryReadColour(hex, out var color):
                 tag = new Token(TokenKind.ColorOpen, Color: color);
                 return true;
             case "sprite":
@@ -279,6 +279,22 @@ public sealed class RichTextMarkup
                 return false;
         }
     }
+
+    // The game's texts name a few colours instead of writing them out.
+    private static readonly Dictionary<string, Rgba> NamedColours = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["white"] = Rgba.FromHex("#FFFFFF"),
+        ["black"] = Rgba.FromHex("#000000"),
+        ["red"] = Rgba.FromHex("#FF0000"),
+        ["green"] = Rgba.FromHex("#00FF00"),
+        ["blue"] = Rgba.FromHex("#0000FF"),
+        ["yellow"] = Rgba.FromHex("#FFFF00"),
+        ["orange"] = Rgba.FromHex("#FFA500"),
+        ["purple"] = Rgba.FromHex("#A020F0"),
+    };
+
+    private static bool TryReadColour(string text, out Rgba colour) =>
+        Rgba.TryParseHex(text, out colour) || NamedColours.TryGetValue(text, out colour);
 
     /// <summary>Reads <c>name=value key="value" …</c>; the tag's own value is stored under its name.</summary>
     private static Dictionary<string, string> ReadAttributes(string inner, out string name)

@@ -1,10 +1,16 @@
 namespace Quorvath.Platform.Engine;
 
-/// <summary>What the game asks of the device beyond frames: opening pages and ending the app.</summary>
+/// <summary>What the game asks of the device beyond frames: opening pages, the clipboard and ending the app.</summary>
 public interface IPlatform
 {
-    /// <summary>Opens a web address in the player's browser; only http and https are passed on.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens a web address in the player's browser; only http and https are passed on. Answers, from any
+    /// thread, whether the system opened it: false when it refused the address or had nothing to open it with.
+    /// </summary>
+    Task<bool> OpenUrl(string url);
+
+    /// <summary>Puts text on the system clipboard; false where there is none.</summary>
+    bool CopyToClipboard(string text);
 
     /// <summary>Ends the app after the runtime has finished its quit steps.</summary>
     void Exit();

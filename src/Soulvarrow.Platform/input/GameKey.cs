@@ -7,4 +7,12 @@ public enum GameKey
     Escape,
     Enter,
     Space,
+
+    /// <summary>The list with focus scrolls by a screenful (or a page).</summary>
+    PageUp,
+    PageDown,
+
+    /// <summary>The list with focus goes to its start or its end.</summary>
+    Home,
+    End,
 }

@@ -20,12 +20,17 @@ public sealed class PointerInput : SceneSystem
     private readonly Dictionary<int, Vector2> down = new();
     private readonly Dictionary<int, Vector2> lastPositions = new();
     private long appliedFrame = -1;
+    // Where among the pending events the mouse left the canvas; -1 when it did not.
+    private int mouseLeftAfter = -1;
 
     /// <summary>The pointer events applied this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> FrameEvents => frameEvents;
 
     /// <summary>The keys pressed this frame, in order.</summary>
     public IReadOnlyList<GameKey> KeysPressed => frameKeys;
+
+    /// <summary>Where the mouse rests over the canvas after this frame's events; null while it is off the canvas.</summary>
+    public Vector2? MouseHover { get; private set; }
 
     /// <summary>The pointers held down after this frame's events, with their positions.</summary>
     public IReadOnlyDictionary<int, Vector2> PointersDown => down;
@@ -35,6 +40,16 @@ public sealed class PointerInput : SceneSystem
     public void PointerMove(int pointerId, Vector2 canvasPosition) => Queue(pointerId, PointerPhase.Move, canvasPosition);
 
     public void PointerUp(int pointerId, Vector2 canvasPosition) => Queue(pointerId, PointerPhase.Up, canvasPosition);
+
+    /// <summary>A turn of the mouse wheel (or a touchpad's two-finger scroll) in notches, y up, over a canvas point.</summary>
+    public void PointerWheel(int pointerId, Vector2 canvasPosition, Vector2 notches)
+    {
+        if (!float.IsFinite(notches.X) || !float.IsFinite(notches.Y) || notches == Vector2.Zero) return;
+        Queue(pointerId, PointerPhase.Wheel, canvasPosition, notches);
+    }
+
+    /// <summary>The mouse went off the canvas (or the window lost it): nothing is hovered.</summary>
+    public void MouseLeft() => mouseLeftAfter = pending.Count;
 
     /// <summary>Ends a press that will never be released normally (the window lost focus, a touch was cancelled).</summary>
     public void PointerCancel(int pointerId)
@@ -70,18 +85,24 @@ public sealed class PointerInput : SceneSystem
         frameKeys.Clear();
         frameKeys.AddRange(pendingKeys);
         pendingKeys.Clear();
-        foreach (var e in pending) Apply(e);
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (i == mouseLeftAfter) MouseHover = null;
+            Apply(pending[i]);
+        }
+        if (mouseLeftAfter >= pending.Count) MouseHover = null;
+        mouseLeftAfter = -1;
         pending.Clear();
     }
 
-    private void Queue(int pointerId, PointerPhase phase, Vector2 position)
+    private void Queue(int pointerId, PointerPhase phase, Vector2 position, Vector2 wheel = default)
     {
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
         {
             GameLog.Warning($"[PointerInput] Ignored a {phase} of pointer {pointerId} at a position that is not a number.");
             return;
         }
-        pending.Add(new PointerEvent(pointerId, phase, position));
+        pending.Add(new PointerEvent(pointerId, phase, position, wheel));
     }
 
     private void Apply(PointerEvent e)
@@ -103,6 +124,7 @@ public sealed class PointerInput : SceneSystem
                 break;
         }
         lastPositions[e.PointerId] = e.Position;
+        if (e.PointerId == MouseId && e.Phase != PointerPhase.Cancel) MouseHover = e.Position;
         frameEvents.Add(e);
     }
 }

@@ -19,6 +19,12 @@ internal sealed class RemoteConfigCache
         if (!File.Exists(path)) return null;
         try
         {
+            // A pipe or device reports no length and would block the read; an empty file holds no document either.
+            if (new FileInfo(path).Length == 0)
+            {
+                GameLog.Warning($"[RemoteConfig] Ignoring the kept document {path}: it is empty or not a regular file.");
+                return null;
+            }
             using var json = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowDuplicateProperties = false });
             var root = json.RootElement;
             if (root.ValueKind != JsonValueKind.Object

@@ -16,6 +16,9 @@ public sealed class RemoteConfigOptions
     /// <summary>Where the game keeps the last good document: beside the saves, not among them.</summary>
     public static string CacheFileIn(DataFolder data) => Path.Combine(data.Path, "RemoteConfig", "last-good.json");
 
+    /// <summary>The game's rules for a served document; null takes any object of key to JSON text.</summary>
+    public IRemoteDocumentCheck? DocumentCheck { get; init; }
+
     /// <summary>Whole-fetch budget: connecting, waiting and reading the body.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(15);
 }

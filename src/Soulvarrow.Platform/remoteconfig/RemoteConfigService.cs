@@ -23,6 +23,7 @@ public sealed class RemoteConfigService : IDisposable
     private readonly Uri baseAddress;
     private readonly TimeSpan timeout;
     private readonly RemoteConfigCache? cache;
+    private readonly IRemoteDocumentCheck? documentCheck;
     private RemoteConfigDocument document = RemoteConfigDocument.Empty;
     private CancellationTokenSource? supersede;
     private int fetchGeneration;
@@ -43,9 +44,12 @@ public sealed class RemoteConfigService : IDisposable
         baseAddress = options.BaseAddress.AbsoluteUri.EndsWith('/') ? options.BaseAddress : new Uri(options.BaseAddress.AbsoluteUri + "/");
         timeout = options.Timeout;
         Environment = options.Environment;
+        documentCheck = options.DocumentCheck;
         http = new HttpClient(new SocketsHttpHandler
         {
             ConnectTimeout = options.Timeout,
+            // The document comes from the configured service only, never from wherever an answer points.
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         })
@@ -57,7 +61,7 @@ public sealed class RemoteConfigService : IDisposable
         if (options.CacheFilePath != null)
         {
             cache = new RemoteConfigCache(options.CacheFilePath);
-            var kept = cache.Load();
+            var kept = Checked(cache.Load(), "the kept document");
             if (kept != null)
             {
                 document = kept;
@@ -75,6 +79,9 @@ public sealed class RemoteConfigService : IDisposable
 
     /// <summary>The environment the next fetch asks for.</summary>
     public string Environment { get; private set; }
+
+    /// <summary>Why the last served document was refused (names the key at fault); null after a fetch that was not refused.</summary>
+    public string? LastRejection { get; private set; }
 
     /// <summary>Raised on the main loop when a fetch ends, successful or not, with the origin then current.</summary>
     public event Action<ConfigOrigin>? FetchCompleted;
@@ -161,7 +168,9 @@ public sealed class RemoteConfigService : IDisposable
             var body = await ReadBoundedAsync(response.Content, budget.Token).ConfigureAwait(false);
             if (body == null) return FetchOutcome.Failed($"the answer is larger than {MaxDocumentBytes / (1024 * 1024)} MiB");
             if (!RemoteConfigDocument.TryParseEntries(body.Value, out var entries, out var reason)) return FetchOutcome.Failed(reason);
-            return FetchOutcome.Fetched(new RemoteConfigDocument(environment, response.Headers.ETag?.ToString(), entries));
+            var verdict = Check(entries);
+            if (!verdict.IsAccepted) return FetchOutcome.Rejected(verdict.Rejection!);
+            return FetchOutcome.Fetched(new RemoteConfigDocument(environment, response.Headers.ETag?.ToString(), verdict.Entries!), verdict.Warnings);
         }
         catch (OperationCanceledException) when (superseded.IsCancellationRequested)
         {
@@ -213,13 +222,21 @@ public sealed class RemoteConfigService : IDisposable
         if (disposed || generation != fetchGeneration) return;
         supersede = null;
 
-        if (outcome.FailureReason != null)
+        LastRejection = outcome.Rejection;
+        if (outcome.Rejection != null)
+        {
+            // The document in use and the kept one stay as they were: a bad answer never replaces a good one.
+            RequestStatus = ConfigRequestStatus.Failed;
+            GameLog.Error($"[RemoteConfig] Rejected the served document: {outcome.Rejection}; keeping the last good one.");
+        }
+        else if (outcome.FailureReason != null)
         {
             RequestStatus = ConfigRequestStatus.Failed;
             GameLog.Warning($"[RemoteConfig] Fetch failed: {outcome.FailureReason}");
         }
         else
         {
+            foreach (var warning in outcome.Warnings) GameLog.Warning("[RemoteConfig] " + warning);
             if (outcome.Document != null)
             {
                 document = outcome.Document;
@@ -230,6 +247,30 @@ public sealed class RemoteConfigService : IDisposable
         }
 
         RaiseFetchCompleted();
+    }
+
+    private RemoteDocumentVerdict Check(IReadOnlyDictionary<string, string> entries)
+    {
+        if (documentCheck == null) return RemoteDocumentVerdict.Accepted(entries, Array.Empty<string>());
+        try
+        {
+            return documentCheck.Check(entries);
+        }
+        catch (Exception e)
+        {
+            // A check that trips over a document has not passed it.
+            return RemoteDocumentVerdict.Rejected($"the document could not be checked ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
+    /// <summary>A kept document that passes today's rules (clamped where needed), or null.</summary>
+    private RemoteConfigDocument? Checked(RemoteConfigDocument? kept, string what)
+    {
+        if (kept == null) return null;
+        var verdict = Check(kept.Entries);
+        if (verdict.IsAccepted) return new RemoteConfigDocument(kept.Environment, kept.ETag, verdict.Entries!);
+        GameLog.Warning($"[RemoteConfig] Ignoring {what}: {verdict.Rejection}.");
+        return null;
     }
 
     private void RaiseFetchCompleted()
@@ -251,11 +292,14 @@ public sealed class RemoteConfigService : IDisposable
 
     private sealed class FetchOutcome
     {
-        private FetchOutcome(RemoteConfigDocument? document, string? failureReason, bool isSuperseded)
+        private FetchOutcome(RemoteConfigDocument? document, string? failureReason, bool isSuperseded,
+            string? rejection = null, IReadOnlyList<string>? warnings = null)
         {
             Document = document;
             FailureReason = failureReason;
             IsSuperseded = isSuperseded;
+            Rejection = rejection;
+            Warnings = warnings ?? Array.Empty<string>();
         }
 
         /// <summary>The new document; null with no failure means the service confirmed the current one.</summary>
@@ -265,7 +309,16 @@ public sealed class RemoteConfigService : IDisposable
 
         public bool IsSuperseded { get; }
 
-        public static FetchOutcome Fetched(RemoteConfigDocument document) => new(document, null, false);
+        /// <summary>The document arrived but broke the game's rules; why.</summary>
+        public string? Rejection { get; }
+
+        /// <summary>Values of the new document that were clamped into range.</summary>
+        public IReadOnlyList<string> Warnings { get; }
+
+        public static FetchOutcome Fetched(RemoteConfigDocument document, IReadOnlyList<string> warnings) =>
+            new(document, null, false, warnings: warnings);
+
+        public static FetchOutcome Rejected(string reason) => new(null, null, false, rejection: reason);
 
         public static FetchOutcome Unchanged() => new(null, null, false);
 

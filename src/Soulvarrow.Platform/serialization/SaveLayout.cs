@@ -50,11 +50,16 @@ public sealed class SaveLayout<T> : ReferenceSaveType<T>, ISaveLayout, ILayoutCa
         foreach (var member in members) member.Write(writer, value);
     }
 
+    // A member that an older layout lacks keeps the value a new record starts with.
     internal override T Build(SaveReader reader, SerializationRecord record)
     {
-        var source = reader.ExpectClass(record, this, MemberNames);
+        var source = reader.ExpectClassOf(record, this);
+        reader.SkipUnknownMembers(source, MemberNames);
         var target = create();
-        foreach (var member in members) member.Read(reader, source, target);
+        foreach (var member in members)
+        {
+            if (source.HasMember(member.Name)) member.Read(reader, source, target);
+        }
         return target;
     }
 

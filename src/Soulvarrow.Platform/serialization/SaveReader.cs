@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Quorvath.Platform.Logging;
 
 namespace Quorvath.Platform.Serialization;
 
@@ -12,6 +13,7 @@ internal sealed class SaveReader
 
     private readonly Dictionary<SerializationRecordId, object> built = new();
     private readonly HashSet<SerializationRecordId> inProgress = new();
+    private readonly HashSet<string> reportedMembers = new();
     private readonly long maxElements;
     private int depth;
 
@@ -35,10 +37,30 @@ internal sealed class SaveReader
     /// <summary>The class record of an object of <paramref name="type"/>, checked for its name and exact member set.</summary>
     public ClassRecord ExpectClass(object? raw, SaveType type, IReadOnlyList<string> memberNames)
     {
-        if (raw is not ClassRecord record) throw Fail($"Expected an object of {type.SaveName}, found {Describe(raw)}.");
-        if (!type.Matches(record.TypeName)) throw Fail($"Expected {type.SaveName}, found {record.TypeName.FullName}.");
+        var record = ExpectClassOf(raw, type);
         ExpectMembers(record, memberNames);
         return record;
+    }
+
+    /// <summary>
+    /// The class record of a game record of <paramref name="type"/>, checked for its name only: a file of an older
+    /// or newer layout has members missing or unknown, and <see cref="SkipUnknownMembers"/> reports the latter.
+    /// </summary>
+    public ClassRecord ExpectClassOf(object? raw, SaveType type)
+    {
+        if (raw is not ClassRecord record) throw Fail($"Expected an object of {type.SaveName}, found {Describe(raw)}.");
+        if (!type.Matches(record.TypeName)) throw Fail($"Expected {type.SaveName}, found {record.TypeName.FullName}.");
+        return record;
+    }
+
+    /// <summary>Members the layout does not declare are left unread, with one warning per class and member in a read.</summary>
+    public void SkipUnknownMembers(ClassRecord record, IReadOnlyList<string> memberNames)
+    {
+        foreach (var name in record.MemberNames)
+        {
+            if (memberNames.Contains(name) || !reportedMembers.Add(record.TypeName.FullName + "\n" + name)) continue;
+            GameLog.Warning($"[SaveReader] {record.TypeName.FullName} has a member {name} that this version does not know; it is skipped.");
+        }
     }
 
     public void ExpectMembers(ClassRecord record, IReadOnlyList<string> memberNames)

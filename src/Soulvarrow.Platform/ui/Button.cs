@@ -8,7 +8,8 @@ namespace Quorvath.Platform.UI;
 /// A pressable widget. Pointers reach it through the raycast targets on its node or below it. A click
 /// counts when a press starts and ends on the button without dragging past
 /// <see cref="UIEventSystem.DragThreshold"/>; the pointer events serve hold-to-repeat. The state tint goes
-/// onto <see cref="TargetImage"/> (the node's own image unless set).
+/// onto <see cref="TargetImage"/> (the node's own image unless set), and the mouse resting on a button that
+/// takes presses lights it up by <see cref="HoverHighlight"/>.
 /// </summary>
 public sealed class Button : Component
 {
@@ -18,6 +19,8 @@ public sealed class Button : Component
     private Rgba pressedColor = new(200, 200, 200);
     private Rgba disabledColor = new(200, 200, 200, 128);
     private int pressesOver;
+    private float hoverHighlight = 0.3f;
+    private Image? childImage;
 
     public event Action? OnClick;
 
@@ -47,7 +50,11 @@ public sealed class Button : Component
         get => targetImage;
         set
         {
-            if (targetImage != null && targetImage != value) targetImage.Tint = Rgba.White;
+            if (targetImage != null && targetImage != value)
+            {
+                targetImage.Tint = Rgba.White;
+                targetImage.Highlight = 0;
+            }
             targetImage = value;
             ApplyTint();
         }
@@ -83,17 +90,28 @@ public sealed class Button : Component
         }
     }
 
+    /// <summary>Share of the target image's own colour added while the mouse rests on the button.</summary>
+    public float HoverHighlight
+    {
+        get => hoverHighlight;
+        set
+        {
+            hoverHighlight = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>The mouse rests on the button, nothing in front of it; it lights up only while it takes presses.</summary>
+    public bool IsHovered { get; private set; }
+
     /// <summary>A pointer is held on the button right now.</summary>
     public bool IsPressed => pressesOver > 0;
 
     /// <summary>
     /// Inside a <see cref="ScrollRect"/>, a drag that starts on the button scrolls the list and cancels the
-    /// press. Off for buttons that must keep their drags.
+    /// press, whatever the button is doing. Off for buttons that must keep their drags.
     /// </summary>
     public bool PassesDragToScroll { get; set; } = true;
-
-    /// <summary>A drag starting now would go to the scroll view: a long hold-to-repeat press keeps its drags.</summary>
-    public bool HandsDragToScroll => PassesDragToScroll && GetComponent<HoldToRepeat>() is not { KeepsDrag: true };
 
     /// <summary>Would take a press now: interactable, enabled, active and not being removed.</summary>
     public bool AcceptsInput => interactable && IsAlive && IsActiveAndEnabled;
@@ -108,6 +126,14 @@ public sealed class Button : Component
     {
         Scene.FindSystem<UIEventSystem>()?.ForgetPresses(this);
         pressesOver = 0;
+        IsHovered = false;
+        ApplyTint();
+    }
+
+    internal void SetHovered(bool hovered)
+    {
+        if (IsHovered == hovered) return;
+        IsHovered = hovered;
         ApplyTint();
     }
 
@@ -140,8 +166,16 @@ public sealed class Button : Component
 
     private void ApplyTint()
     {
-        if (targetImage == null) return;
+        var glow = IsHovered && interactable && pressesOver == 0 ? hoverHighlight : 0;
+        // A button drawn only by its children's images (a menu tab) lights up the first of them.
+        if (targetImage == null)
+        {
+            if (glow > 0) childImage ??= Node.GetComponentInChildren<Image>();
+            if (childImage != null) childImage.Highlight = glow;
+            return;
+        }
         targetImage.Tint = !interactable ? disabledColor : pressesOver > 0 ? pressedColor : normalColor;
+        targetImage.Highlight = glow;
     }
 
     private void Raise(Action<PointerEvent>? handlers, PointerEvent e, string name)

@@ -9,8 +9,8 @@ namespace Quorvath.Platform.UI;
 /// <see cref="InitialDelay"/>, then every <see cref="StartInterval"/>, speeding up to every
 /// <see cref="MinimumInterval"/> after <see cref="AccelerationTime"/> of holding. Repeats stop on release,
 /// when the button stops taking input, or when <see cref="CanFire"/> says no. Inside a scroll view a drag
-/// during the first <see cref="ScrollHandOffTime"/> scrolls instead and the press fires nothing more;
-/// later drags are ignored. Listen to <see cref="Fired"/>, not to the button's click. Times are real seconds.
+/// scrolls instead, at any point of the hold, and the press fires nothing more. Listen to <see cref="Fired"/>,
+/// not to the button's click. Times are real seconds.
 /// </summary>
 public sealed class HoldToRepeat : Component
 {
@@ -18,7 +18,6 @@ public sealed class HoldToRepeat : Component
     private float startInterval = 0.1f;
     private float minimumInterval = 0.01f;
     private float accelerationTime = 1.5f;
-    private float scrollHandOffTime = 0.5f;
     private float cooldown;
     private bool repeated;
     private bool tapPending;
@@ -58,20 +57,10 @@ public sealed class HoldToRepeat : Component
         set => accelerationTime = NotNegative(value, nameof(AccelerationTime));
     }
 
-    /// <summary>Seconds of holding during which a drag goes to the scroll view around the button.</summary>
-    public float ScrollHandOffTime
-    {
-        get => scrollHandOffTime;
-        set => scrollHandOffTime = NotNegative(value, nameof(ScrollHandOffTime));
-    }
-
     public bool IsHolding { get; private set; }
 
     /// <summary>Real seconds the current hold has lasted.</summary>
     public float HeldSeconds { get; private set; }
-
-    /// <summary>Held long enough that drags no longer scroll.</summary>
-    internal bool KeepsDrag => IsHolding && HeldSeconds >= scrollHandOffTime;
 
     protected internal override void Awake()
     {

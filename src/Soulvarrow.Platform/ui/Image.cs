@@ -4,6 +4,7 @@ namespace Quorvath.Platform.UI;
 public sealed class Image : UIElement
 {
     private float fillAmount = 1f;
+    private float highlight;
 
     public Image() => RaycastTarget = true;
 
@@ -16,6 +17,13 @@ public sealed class Image : UIElement
     public Rgba Tint { get; set; } = Rgba.White;
 
     public Rgba DrawColor => Color * Tint;
+
+    /// <summary>Share of the sprite's own colour added on top (0..1): the light a hovered button gives off.</summary>
+    public float Highlight
+    {
+        get => highlight;
+        set => highlight = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+    }
 
     /// <summary>Nine-slice insets; null stretches the whole sprite.</summary>
     public SliceBorder? Slices { get; set; }

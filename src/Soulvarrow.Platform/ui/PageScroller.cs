@@ -67,16 +67,21 @@ public sealed class PageScroller : Component
         UIListeners.Invoke(PageChangeEnded, page, $"PageScroller {Node.Name}");
     }
 
+    /// <summary>Slides one page on (<paramref name="direction"/> 1) or back (-1), as the wheel and the page keys do.</summary>
+    public void TurnPage(int direction) => GoToPage(CurrentPage + Math.Sign(direction));
+
     protected internal override void Awake()
     {
         ScrollRect = GetComponent<ScrollRect>()
             ?? throw new InvalidOperationException($"PageScroller on '{Node.Name}' needs a ScrollRect on the same node.");
+        ScrollRect.Pager = this;
         ScrollRect.Released += Snap;
         ScrollRect.Settled += Arrived;
     }
 
     protected internal override void OnDestroy()
     {
+        if (ScrollRect.Pager == this) ScrollRect.Pager = null;
         ScrollRect.Released -= Snap;
         ScrollRect.Settled -= Arrived;
     }

@@ -10,8 +10,9 @@ namespace Quorvath.Platform.UI;
 /// <see cref="Viewport"/> is set; give that node a <see cref="RectMask"/> to clip), vertically, horizontally
 /// or both. On release the content glides on with <see cref="Inertia"/> and, when pulled past an edge,
 /// springs back (<see cref="ScrollMovement.Elastic"/>). Drags that start on buttons in the content reach it
-/// too. Motion runs on real time. Positions: <see cref="NormalizedPosition"/> is (0, 1) at the top-left
-/// and (1, 0) at the bottom-right; velocities are canvas pixels per second, y down.
+/// too; the wheel and the page keys glide it with the same inertia (<see cref="ScrollBy"/>), a paged list
+/// turns its pages instead. Motion runs on real time. Positions: <see cref="NormalizedPosition"/> is (0, 1)
+/// at the top-left and (1, 0) at the bottom-right; velocities are canvas pixels per second, y down.
 /// </summary>
 public sealed class ScrollRect : Component, IDragTarget
 {
@@ -76,6 +77,9 @@ public sealed class ScrollRect : Component, IDragTarget
 
     public Vector2 Velocity { get; set; }
 
+    // Per second: a glide at speed v slows as v * DecelerationRate^t and so covers v / GlideFactor in all.
+    private float GlideFactor => -MathF.Log(decelerationRate);
+
     public bool IsDragging => dragging;
 
     /// <summary>An animated <see cref="ScrollTo"/> is under way.</summary>
@@ -84,6 +88,12 @@ public sealed class ScrollRect : Component, IDragTarget
     public bool AcceptsDrag => Content != null && (Horizontal || Vertical) && !dragging && IsAlive && IsActiveAndEnabled;
 
     public bool DragsAtOnce => false;
+
+    /// <summary>Set by the <see cref="PageScroller"/> of this node: the wheel and keys turn its pages.</summary>
+    internal PageScroller? Pager { get; set; }
+
+    /// <summary>Can be scrolled now along x (horizontal) or y.</summary>
+    public bool Scrolls(bool horizontal) => Content != null && (horizontal ? Horizontal : Vertical) && IsAlive && IsActiveAndEnabled;
 
     public CanvasRect ViewRect => (Viewport ?? UIRect.Of(Node)).Rect;
 
@@ -129,6 +139,49 @@ public sealed class ScrollRect : Component, IDragTarget
         var target = Content.AnchoredPosition + ToLocal(CanvasShiftTo(normalized));
         animation = Tweens.MoveAnchored(Content, target, seconds).SetEase(Ease.OutCubic).SetIgnoreTimeScale()
             .OnComplete(() => UIListeners.Invoke(Settled, $"ScrollRect {Node.Name}"));
+    }
+
+    /// <summary>
+    /// Moves the view over the content by <paramref name="viewShift"/> canvas pixels (y down: positive shows what
+    /// is further down) as a glide that stops at the edge; a paged list turns one page in that direction.
+    /// </summary>
+    public void ScrollBy(Vector2 viewShift)
+    {
+        if (Content == null || IsDragging) return;
+        if (Pager != null)
+        {
+            var along = Horizontal ? viewShift.X : viewShift.Y;
+            if (along != 0) Pager.TurnPage(MathF.Sign(along));
+            return;
+        }
+        if (!Horizontal) viewShift.X = 0;
+        if (!Vertical) viewShift.Y = 0;
+        if (viewShift == Vector2.Zero) return;
+        animation?.Stop();
+        animation = null;
+        // A glide covers its speed / GlideFactor: aim what is left of it plus the new shift, kept inside the edges.
+        var glides = Inertia && decelerationRate > 0;
+        var (minShift, maxShift) = ContentShiftRange();
+        var remaining = glides ? Velocity / GlideFactor : Vector2.Zero;
+        var target = Vector2.Clamp(remaining - viewShift, minShift, maxShift);
+        if (glides)
+        {
+            Velocity = target * GlideFactor;
+            return;
+        }
+        Content.AnchoredPosition += ToLocal(target);
+    }
+
+    /// <summary>Glides to the start (top, left) or the end of the list; a paged list goes to its first or last page.</summary>
+    public void ScrollToEdge(bool end)
+    {
+        if (Pager != null)
+        {
+            Pager.GoToPage(end ? Pager.PageCount - 1 : 0);
+            return;
+        }
+        var far = end ? float.MaxValue / 4 : -float.MaxValue / 4;
+        ScrollBy(new Vector2(far, far));
     }
 
     protected internal override void Awake()
@@ -228,9 +281,15 @@ public sealed class ScrollRect : Component, IDragTarget
             }
             else if (Inertia)
             {
-                speed *= MathF.Pow(decelerationRate, seconds);
-                if (MathF.Abs(speed) < 1) speed = 0;
-                step = speed * seconds;
+                // The exact distance of an exponential slow-down, so a glide ends where ScrollBy aimed it.
+                var decay = MathF.Pow(decelerationRate, seconds);
+                step = speed * (1 - decay) / GlideFactor;
+                speed *= decay;
+                if (MathF.Abs(speed) < 1)
+                {
+                    step += speed / GlideFactor;
+                    speed = 0;
+                }
             }
             else
             {
@@ -273,6 +332,17 @@ public sealed class ScrollRect : Component, IDragTarget
             return offset;
         }
         return offset + remaining;
+    }
+
+    /// <summary>How far (canvas pixels, y down) the content may move from where it is and stay inside the view.</summary>
+    private (Vector2 Min, Vector2 Max) ContentShiftRange()
+    {
+        var view = ViewRect;
+        var content = Content!.Rect;
+        var start = new Vector2(view.Left - content.Left, view.Top - content.Top);
+        var hidden = new Vector2(Math.Max(0, content.Width - view.Width), Math.Max(0, content.Height - view.Height));
+        var min = Vector2.Min(start - hidden, start);
+        return (min, Vector2.Max(min, start));
     }
 
     /// <summary>The shift (canvas pixels) that brings the content back inside the view; zero when it is.</summary>

@@ -5,20 +5,56 @@ using Quorvath.Platform.Input;
 namespace Quorvath.Platform.UI;
 
 /// <summary>
-/// Routes this frame's pointer events to buttons and drag targets. A pointer hits the top-most raycast
-/// target under it (in <see cref="UIDrawList"/> order, top first, inside every <see cref="RectMask"/> above
-/// it) and reaches the nearest enabled button or willing <see cref="IDragTarget"/> on that node or above it;
-/// a target with neither, such as a popup's blocker, swallows the pointer. A press on a button inside a
-/// <see cref="ScrollRect"/> becomes the scroll view's drag once it passes the drag threshold, unless the
-/// button keeps it (<see cref="Button.HandsDragToScroll"/>); the button's press then ends without a click.
+/// Routes this frame's pointer events and list keys. A pointer hits the top-most raycast target under it (in
+/// <see cref="UIDrawList"/> order, top first, inside every <see cref="RectMask"/> above it) and reaches the
+/// nearest enabled button or willing <see cref="IDragTarget"/> on that node or above it; a target with neither,
+/// such as a popup's blocker, swallows the pointer. A press on a button inside a <see cref="ScrollRect"/>
+/// becomes the scroll view's drag once it passes the drag threshold, whatever the button is doing (unless it
+/// keeps its drags, <see cref="Button.PassesDragToScroll"/>); a button that takes no presses hands them to the
+/// scroll view at once. A press that becomes a drag never clicks. The wheel scrolls the list under the pointer;
+/// Page Up/Down and Home/End scroll the list with focus (the one last pressed or wheeled, else the one under
+/// the mouse). Around a popup opening or closing new presses wait <see cref="PopupGuardSeconds"/>.
 /// </summary>
 public sealed class UIEventSystem : SceneSystem
 {
+    private const double HoverRecheckSeconds = 0.1;
+
     private readonly Dictionary<int, Press> presses = new();
     private readonly List<UIElement> drawOrder = new();
+    private double popupChangedAt = double.NegativeInfinity;
+    private ScrollRect? focus;
+    private Button? hovered;
+    private Vector2? hoveredAt;
+    private double hoverCheckedAt = double.NegativeInfinity;
 
     /// <summary>Canvas pixels a press may wander before it turns into a drag and can no longer click.</summary>
     public float DragThreshold { get; set; } = 24f;
+
+    /// <summary>
+    /// Real seconds after a popup opens or closes during which new presses are ignored, so the second tap of a
+    /// quick double tap never lands on what the popup covered or uncovered.
+    /// </summary>
+    public float PopupGuardSeconds { get; set; } = 0.3f;
+
+    /// <summary>Canvas pixels one wheel notch scrolls.</summary>
+    public float WheelStep { get; set; } = 150f;
+
+    /// <summary>Share of the visible height (or width) that Page Up and Page Down scroll.</summary>
+    public float PageShare { get; set; } = 0.9f;
+
+    /// <summary>The mouse rests on something that takes presses: the host shows the pointing hand.</summary>
+    public bool PointerOverPressable => hovered is { AcceptsInput: true };
+
+    /// <summary>The list that Page Up/Down and Home/End scroll now; null when there is none.</summary>
+    public ScrollRect? FocusedList
+    {
+        get
+        {
+            if (focus != null && (focus.Scrolls(horizontal: false) || focus.Scrolls(horizontal: true))) return focus;
+            var hover = Scene.FindSystem<PointerInput>()?.MouseHover;
+            return hover is { } at ? ScrollUnder(at) : null;
+        }
+    }
 
     /// <summary>The top-most raycast target under a canvas point; null when the point is on no UI.</summary>
     public UIElement? Raycast(Vector2 canvasPoint)
@@ -51,11 +87,27 @@ public sealed class UIEventSystem : SceneSystem
         if (input == null) return;
         input.ApplyPending();
         foreach (var e in input.FrameEvents) Dispatch(e);
+        foreach (var key in input.KeysPressed) ListKey(key);
+        Hover(input.MouseHover, input.FrameEvents.Count > 0);
+    }
+
+    /// <summary>A popup's backdrop appeared or went: presses wait a moment, and presses behind a new popup end.</summary>
+    internal void PopupChanged(ModalBlocker blocker, bool opened)
+    {
+        popupChangedAt = Scene.Runtime.Time.RealtimeSinceStartup;
+        focus = null;
+        if (!opened) return;
+        foreach (var (id, press) in presses.ToArray())
+        {
+            var node = press.Button?.Node ?? (press.Target as Component)?.Node;
+            if (node != null && !Inside(node, blocker.Popup)) Cancel(id, press);
+        }
     }
 
     /// <summary>A disabled button lets go of its presses; one inside a scroll view leaves them to the scroll view.</summary>
     internal void ForgetPresses(Button button)
     {
+        if (hovered == button) hovered = null;
         foreach (var (id, press) in presses.ToArray())
         {
             if (press.Button != button) continue;
@@ -72,6 +124,7 @@ public sealed class UIEventSystem : SceneSystem
 
     internal void ForgetPresses(IDragTarget target)
     {
+        if (focus == target) focus = null;
         foreach (var (id, press) in presses.ToArray())
         {
             if (press.Target == target) presses.Remove(id);
@@ -96,18 +149,28 @@ public sealed class UIEventSystem : SceneSystem
             case PointerPhase.Cancel:
                 EndPress(e, allowClick: false);
                 break;
+            case PointerPhase.Wheel:
+                Wheel(e);
+                break;
         }
     }
 
     private void Begin(PointerEvent e)
     {
+        if (Scene.Runtime.Time.RealtimeSinceStartup - popupChangedAt < PopupGuardSeconds) return;
         for (var node = Raycast(e.Position)?.Node; node != null; node = node.Parent)
         {
             var button = EnabledButton(node);
             if (button != null)
             {
-                if (!button.AcceptsInput) return;
                 var scroll = ScrollAbove(button.Node);
+                if (scroll != null) focus = scroll;
+                if (!button.AcceptsInput)
+                {
+                    // A locked entry still scrolls its list.
+                    if (scroll != null) BeginOn(scroll, e);
+                    return;
+                }
                 presses[e.PointerId] = new Press(e.Position) { Button = button, Scroll = scroll };
                 scroll?.PressBegan(e);
                 button.PressStarted(e);
@@ -116,11 +179,17 @@ public sealed class UIEventSystem : SceneSystem
             var target = DragTargetOn(node);
             if (target != null)
             {
-                presses[e.PointerId] = new Press(e.Position) { Target = target };
-                target.PressBegan(e);
+                focus = target as ScrollRect ?? ScrollAbove(node) ?? focus;
+                BeginOn(target, e);
                 return;
             }
         }
+    }
+
+    private void BeginOn(IDragTarget target, PointerEvent e)
+    {
+        presses[e.PointerId] = new Press(e.Position) { Target = target };
+        target.PressBegan(e);
     }
 
     private void Move(PointerEvent e)
@@ -142,7 +211,7 @@ public sealed class UIEventSystem : SceneSystem
         if (!press.Dragging && beyondThreshold)
         {
             press.Dragging = true;
-            if (press.Scroll is { AcceptsDrag: true } scroll && button.HandsDragToScroll)
+            if (press.Scroll is { AcceptsDrag: true } scroll && button.PassesDragToScroll)
             {
                 button.PressEnded(e with { Phase = PointerPhase.Cancel }, press.Over, click: false);
                 press.Button = null;
@@ -175,6 +244,89 @@ public sealed class UIEventSystem : SceneSystem
         var click = allowClick && endsOver && !press.Dragging && button.AcceptsInput;
         button.PressEnded(e, press.Over, click);
         press.Scroll?.PressEnded(e);
+    }
+
+    private void Cancel(int pointerId, Press press)
+    {
+        var at = Scene.FindSystem<PointerInput>()?.LastPosition(pointerId) ?? press.DownAt;
+        EndPress(new PointerEvent(pointerId, PointerPhase.Cancel, at), allowClick: false);
+    }
+
+    // Vertical lists take the wheel's y; a list that only runs sideways takes it when nothing above it runs up and down.
+    private void Wheel(PointerEvent e)
+    {
+        var shift = new Vector2(e.Wheel.X, -e.Wheel.Y) * WheelStep;
+        var hit = Raycast(e.Position)?.Node;
+        ScrollRect? sideways = null;
+        for (var node = hit; node != null; node = node.Parent)
+        {
+            foreach (var scroll in node.GetComponents<ScrollRect>())
+            {
+                var vertical = scroll.Scrolls(horizontal: false) && shift.Y != 0;
+                var horizontal = scroll.Scrolls(horizontal: true) && shift.X != 0;
+                if (vertical || horizontal)
+                {
+                    focus = scroll;
+                    scroll.ScrollBy(shift);
+                    return;
+                }
+                if (sideways == null && scroll.Scrolls(horizontal: true)) sideways = scroll;
+            }
+        }
+        if (sideways == null || shift.X != 0) return;
+        focus = sideways;
+        sideways.ScrollBy(new Vector2(shift.Y, 0));
+    }
+
+    private void ListKey(GameKey key)
+    {
+        if (key is not (GameKey.PageUp or GameKey.PageDown or GameKey.Home or GameKey.End)) return;
+        var list = FocusedList;
+        if (list == null) return;
+        switch (key)
+        {
+            case GameKey.Home:
+            case GameKey.End:
+                list.ScrollToEdge(end: key == GameKey.End);
+                break;
+            default:
+                var view = list.ViewRect;
+                var direction = key == GameKey.PageDown ? 1 : -1;
+                var vertical = list.Scrolls(horizontal: false);
+                list.ScrollBy(vertical
+                    ? new Vector2(0, direction * view.Height * PageShare)
+                    : new Vector2(direction * view.Width * PageShare, 0));
+                break;
+        }
+    }
+
+    // Again at once when the mouse moved or pressed, else a few times a second for what moves under a resting mouse.
+    private void Hover(Vector2? mouse, bool pointerChanged)
+    {
+        var time = Scene.Runtime.Time.RealtimeSinceStartup;
+        if (!pointerChanged && mouse == hoveredAt && time - hoverCheckedAt < HoverRecheckSeconds) return;
+        hoveredAt = mouse;
+        hoverCheckedAt = time;
+        var now = mouse is { } at && ButtonAt(at) is { AcceptsInput: true } button ? button : null;
+        if (now == hovered) return;
+        hovered?.SetHovered(false);
+        hovered = now;
+        hovered?.SetHovered(true);
+    }
+
+    private ScrollRect? ScrollUnder(Vector2 canvasPoint)
+    {
+        for (var node = Raycast(canvasPoint)?.Node; node != null; node = node.Parent)
+            foreach (var scroll in node.GetComponents<ScrollRect>())
+                if (scroll.Scrolls(horizontal: false) || scroll.Scrolls(horizontal: true)) return scroll;
+        return null;
+    }
+
+    private static bool Inside(SceneNode node, SceneNode root)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n == root) return true;
+        return false;
     }
 
     private static Button? EnabledButton(SceneNode node)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine.Routines;
 using Quorvath.Progression;
 
@@ -28,18 +29,31 @@ public sealed partial class IdleManager
         if (fromMinion) manager.rolingAverage.Tick(amount);
         if (modifiers) amount = IncomeModifiers * LevelManager.GlobalIncomeModifier * amount;
         manager.softCurrency += amount;
+        AnalyticsManager.GainedNether(amount);
     }
 
     /// <summary>Nether now, or after <paramref name="delay"/> seconds when a reward effect flies to the bar first.</summary>
-    public static void AddSoftCurrency(double amount, float delay) =>
-        Instance?.Award(m => m.softCurrency, amount, delay);
+    public static void AddSoftCurrency(double amount, float delay)
+    {
+        if (Instance == null) return;
+        AnalyticsManager.GainedNether(amount);
+        Instance.Award(m => m.softCurrency, amount, delay);
+    }
 
-    public static void AddPremiumCurrency(double amount, float delay) =>
-        Instance?.Award(m => m.premiumCurrency, amount, delay);
+    public static void AddPremiumCurrency(double amount, float delay)
+    {
+        if (Instance == null) return;
+        AnalyticsManager.GainedBlood(amount);
+        Instance.Award(m => m.premiumCurrency, amount, delay);
+    }
 
     /// <summary>Souls into the ascension bank (<paramref name="bank"/>) or the spendable balance.</summary>
-    public static void AddAscensionCurrency(double amount, float delay, bool bank) =>
-        Instance?.Award(m => bank ? m.ascensionCurrencyBank : m.ascensionCurrency, amount, delay);
+    public static void AddAscensionCurrency(double amount, float delay, bool bank)
+    {
+        if (Instance == null) return;
+        AnalyticsManager.GainedSouls(amount);
+        Instance.Award(m => bank ? m.ascensionCurrencyBank : m.ascensionCurrency, amount, delay);
+    }
 
     // The balance is looked up when the award lands, so it reaches the live balance object of that moment.
     private void Award(Func<IdleManager, Currency> balance, double amount, float delay)

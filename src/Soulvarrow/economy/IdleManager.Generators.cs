@@ -1,5 +1,6 @@
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 
 namespace Quorvath.Idle;
 
@@ -65,7 +66,11 @@ public sealed partial class IdleManager
         if (GetSingleGenerator(g.Type, g.Parent) != null) return null;
         manager.generators.Add(g);
         EventManager.ON_GENERATOR_INIT(g);
-        if (!free) manager.softCurrency -= g.BuyCost;
+        if (!free)
+        {
+            manager.softCurrency -= g.BuyCost;
+            AnalyticsManager.MinionUnlock(g.Type.ToString());
+        }
         return g;
     }
 
@@ -79,6 +84,7 @@ public sealed partial class IdleManager
         generatorChannelMode = true;
         generatorChannelModeDuration = GENERATOR_CHANNEL_MODE_DURATION;
         generatorUpdateRate = GENERATOR_UPDATE_RATE_MAX;
+        AnalyticsManager.SummonChargedMax();
     }
 
     // Summon timers stand still while the field is full.
@@ -97,6 +103,7 @@ public sealed partial class IdleManager
             {
                 generatorChannelMode = false;
                 generatorChannelModeCooldown = GENERATOR_CHANNEL_MODE_COOLDOWN;
+                AnalyticsManager.SummonCharge();
             }
             else generatorChannelModeDuration -= frame;
             return;

@@ -1,5 +1,6 @@
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Logging;
 using Quorvath.Progression;
 
@@ -37,12 +38,10 @@ public sealed partial class IdleManager
     }
 
     /// <summary>Nether that <paramref name="seconds"/> away would earn now.</summary>
-    public static double SimulateIncome(double seconds) =>
-        Instance?.CalculateIncome(OfflineEarnings.CountedSeconds(EconomyClock.Now.AddSeconds(-seconds), EconomyClock.Now)) ?? 0;
+    public static double SimulateIncome(double seconds) => Instance?.CalculateIncome(OfflineEarnings.CountedSeconds(seconds)) ?? 0;
 
     /// <summary>Souls that <paramref name="seconds"/> away would earn now.</summary>
-    public static double SimulateSouls(double seconds) =>
-        Instance?.CalculateSouls(OfflineEarnings.CountedSeconds(EconomyClock.Now.AddSeconds(-seconds), EconomyClock.Now)) ?? 0;
+    public static double SimulateSouls(double seconds) => Instance?.CalculateSouls(OfflineEarnings.CountedSeconds(seconds)) ?? 0;
 
     public static double GetSoftCurrencyFromTime(double minutes) => SimulateIncome(minutes * 60);
 
@@ -68,6 +67,7 @@ public sealed partial class IdleManager
     {
         var manager = Instance;
         if (manager == null) return;
+        AnalyticsManager.WaveFail(WaveManager.Tier);
         ResetSequence.Run(ResetSequence.Prestige, 1);
         manager.offlineDuration = 0;
         manager.offlineIncome = 0;
@@ -104,13 +104,22 @@ public sealed partial class IdleManager
 
     private void AccountTimeSinceQuit(IdleSaveFile record)
     {
-        var seconds = OfflineEarnings.CountedSeconds(record.QuitTime, EconomyClock.Now);
-        offlineDuration = record.OfflineDuration + seconds;
-        offlineIncome = record.OfflineIncome + CalculateIncome(seconds);
-        offlineSouls = record.OfflineSouls + CalculateSouls(seconds);
+        offlineDuration = record.OfflineDuration;
+        offlineIncome = record.OfflineIncome;
+        offlineSouls = record.OfflineSouls;
+        AddTimeAway(OfflineEarnings.AwaySeconds(record.QuitTime, EconomyClock.Now));
     }
 
-    // Focus loss and pause may both arrive for one absence; the first of them marks when it began.
+    // The whole absence is kept, for the player to see; only its earnings stop at the cap.
+    private void AddTimeAway(double awaySeconds)
+    {
+        var counted = OfflineEarnings.CountedSeconds(awaySeconds);
+        offlineDuration += awaySeconds;
+        offlineIncome += CalculateIncome(counted);
+        offlineSouls += CalculateSouls(counted);
+    }
+
+    // A second pause before the resume does not move the start of the absence.
     private void EnterBackground()
     {
         if (GamePaused) return;
@@ -118,16 +127,14 @@ public sealed partial class IdleManager
         PauseTime = EconomyClock.Now;
     }
 
-    // Focus and resume may both arrive for one return; the absence is counted by the first of them only.
+    // A resume without a pause before it (some platforms send one at start) has no absence to count.
     private void ReturnFromBackground()
     {
         GamePaused = false;
         if (PauseTime <= DateTime.MinValue) return;
-        var seconds = OfflineEarnings.CountedSeconds(PauseTime, EconomyClock.Now);
+        var awaySeconds = OfflineEarnings.AwaySeconds(PauseTime, EconomyClock.Now);
         PauseTime = DateTime.MinValue;
-        offlineDuration += seconds;
-        offlineIncome += CalculateIncome(seconds);
-        offlineSouls += CalculateSouls(seconds);
+        AddTimeAway(awaySeconds);
         if (offlineDuration >= ShortAbsenceSeconds) return;
         foreach (var modifier in incomeModifiers) modifier.PauseDuration += offlineDuration;
         PayOfflineIncome(1);

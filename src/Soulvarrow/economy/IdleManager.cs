@@ -49,10 +49,10 @@ public sealed partial class IdleManager : PersistantManager<IdleManager, IdleSav
     /// <summary>Chance that a killed enemy drops one Soul.</summary>
     public double ASCENSION_DROP_RATE = 0.02;
 
-    /// <summary>The app is paused or has lost focus.</summary>
+    /// <summary>The app is paused (suspended, minimised).</summary>
     public bool GamePaused { get; private set; }
 
-    /// <summary>Local time at which the app was last paused or lost focus; the minimum date when it has not been.</summary>
+    /// <summary>Local time at which the app was last paused; the minimum date when it has not been.</summary>
     public DateTime PauseTime { get; private set; } = DateTime.MinValue;
 
     /// <summary>Seconds of frames since the manager became ready; prestige starts it again.</summary>
@@ -78,19 +78,13 @@ public sealed partial class IdleManager : PersistantManager<IdleManager, IdleSav
         EventManager.GENERATOR_INIT -= OnGeneratorInit;
     }
 
+    // Only a suspended app (a phone in the background, a minimised window) is away. A window that merely lost
+    // focus keeps playing live, so losing focus only saves (the base hook), with the quit time of that moment.
     protected internal override void OnApplicationPause(bool paused)
     {
         base.OnApplicationPause(paused);
         if (paused) EnterBackground();
         else ReturnFromBackground();
-    }
-
-    // Written when focus returns, with the quit time of the absence, before the absence is paid.
-    protected internal override void OnApplicationFocus(bool hasFocus)
-    {
-        base.OnApplicationFocus(!hasFocus);
-        if (hasFocus) ReturnFromBackground();
-        else EnterBackground();
     }
 
     protected override IEnumerator StartUp()

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Idle;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.RemoteConfig;
@@ -64,12 +65,14 @@ public sealed class WelcomeBackView : Popup
     public void PressedClaim()
     {
         IdleManager.PayOfflineIncome(1);
+        AnalyticsManager.ClaimedReward("Regular", "OfflineIncome");
         Celebrate(ClaimButton);
     }
 
     public void PressedWatch()
     {
         IdleManager.PayOfflineIncome(CONFIG_AD_WATCHED_REWARD_MODIFIER);
+        AnalyticsManager.ClaimedReward(AnalyticsManager.BonusClaimType, "Welcome Back");
         Celebrate(BonusButton);
     }
 
@@ -80,6 +83,7 @@ public sealed class WelcomeBackView : Popup
         {
             IdleManager.PayOfflineIncome(CONFIG_PREMIUM_REWARD_MODIFIER);
             IdleManager.AddPremiumCurrency(-CONFIG_PREMIUM_COST, 0);
+            AnalyticsManager.ClaimedReward("Premium", "Welcome Back");
             Celebrate(PremiumButton);
             return;
         }

@@ -1,4 +1,5 @@
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.RemoteConfig;
 
@@ -12,13 +13,20 @@ public static class GameStartup
     public static RemoteConfigService Start(GameRuntime runtime, Uri liveOps, string? probeAddress = null)
     {
         RemoteConfigService.Instance?.Dispose();
+        ProgressNotices.Clear();
         var service = new RemoteConfigService(new RemoteConfigOptions
         {
             BaseAddress = liveOps,
             CacheFilePath = RemoteConfigOptions.CacheFileIn(runtime.Data),
+            DocumentCheck = new RemoteDocumentRules(),
         }, runtime.MainThread);
         RemoteConfigService.Instance = service;
         ExternalAddresses.ConnectivityProbe = probeAddress ?? new Uri(liveOps, "health").ToString();
+        PlayerPreferences.Store = JsonFilePreferencesStore.InFolder(runtime.Data.Path);
+        AnalyticsDelivery.Options = new AnalyticsDeliveryOptions(liveOps, Path.Combine(runtime.Data.Path, AnalyticsDelivery.JournalFolderName))
+        {
+            MainThread = runtime.MainThread,
+        };
 
         GameScenes.Register(runtime);
         runtime.LoadScene(GameScenes.First);

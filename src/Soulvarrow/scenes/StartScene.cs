@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.UI;
@@ -23,6 +24,7 @@ public static class StartScene
         services.DontDestroyOnLoad();
         services.AddComponent(new SettingsManager { Mixer = scene.GetSystem<AudioMixer>() });
         services.AddComponent(new ConnectionManager { ConnectionView = popup });
+        services.AddComponent<AnalyticsTimerService>();
         AudioSetup.Build(scene);
 
         var canvas = Canvas(scene, "Title", sortOrder: 0);
@@ -33,9 +35,12 @@ public static class StartScene
         Image(spinner, ArtNames.Spinner, Ember);
         spinner.AddComponent<LoadingSpinner>();
         var status = Label(Place(canvas, "Status", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900, 80)), "", 40, Parchment);
+        var retry = Button(canvas, "RetryButton", "Retry", new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(420, 120));
+        retry.Node.SetActive(false);
         var gateNode = scene.CreateNode("UpdateGate");
         var gate = gateNode.AddComponent(new UpdateManager { UpdatePanel = BuildUpdatePanel(canvas, gateNode) });
-        canvas.AddComponent(new StartupStatusView { StatusText = status, Spinner = spinner, Gate = gate });
+        canvas.AddComponent(new StartupStatusView { StatusText = status, Spinner = spinner, RetryButton = retry, Gate = gate });
+        LinkNoticeBanner.Build(scene);
     }
 
     private static ConnectionView BuildConnectionPopup(Scene scene)

@@ -74,4 +74,26 @@ public sealed class CommandLineTests : IDisposable
         Assert.NotEqual(0, code);
         Assert.Null(options);
     }
+
+    [Theory]
+    [InlineData("--width", "abc")]
+    [InlineData("--height", "12.5")]
+    [InlineData("--clock-offset", "abc")]
+    [InlineData("--screenshot-after", "soon")]
+    [InlineData("--width", "10")]
+    [InlineData("--no-such-option", "1")]
+    public void A_value_that_does_not_parse_prints_the_usage_and_exits_2(string option, string value)
+    {
+        var error = new StringWriter();
+        var ran = false;
+        var code = DesktopCommandLine.Invoke([option, value], _ =>
+        {
+            ran = true;
+            return 0;
+        }, error);
+
+        Assert.Equal((DesktopCommandLine.UsageExitCode, false), (code, ran));
+        Assert.Contains("Usage:", error.ToString());
+        Assert.Contains("--clock-offset", error.ToString());
+    }
 }

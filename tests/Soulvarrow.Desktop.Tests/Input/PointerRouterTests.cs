@@ -18,9 +18,9 @@ public sealed class PointerRouterTests
     private readonly PointerRouter router = new(mouseEvents: null);
     private PointerInput Input => runtime.Scene.GetSystem<PointerInput>();
 
-    private IReadOnlyList<PointerEvent> Frame(int x, int y, bool pressed, bool active = true)
+    private IReadOnlyList<PointerEvent> Frame(int x, int y, bool pressed, bool active = true, int wheel = 0)
     {
-        var mouse = new MouseState(x, y, 0, pressed ? ButtonState.Pressed : ButtonState.Released,
+        var mouse = new MouseState(x, y, wheel, pressed ? ButtonState.Pressed : ButtonState.Released,
             ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
         router.Route(Input, mouse, new TouchCollection(Array.Empty<TouchLocation>()), WideWindow, active);
         runtime.Frame(1 / 30.0);
@@ -57,5 +57,21 @@ public sealed class PointerRouterTests
         var blurred = Frame(50, 400, pressed: true, active: false);
         Assert.Equal(PointerPhase.Cancel, blurred.Single().Phase);
         Assert.Empty(Frame(50, 400, pressed: false));
+    }
+
+    [Fact]
+    public void The_wheel_turns_in_notches_over_the_canvas_only_and_the_mouse_off_the_canvas_hovers_nothing()
+    {
+        Frame(450, 400, pressed: false);
+        Assert.Equal(new Vector2(540, 960), Input.MouseHover);
+
+        var turned = Frame(450, 400, pressed: false, wheel: -240);
+        Assert.Equal(new PointerEvent(PointerInput.MouseId, PointerPhase.Wheel, new Vector2(540, 960), new Vector2(0, -2)), turned.Single());
+        Assert.Empty(Frame(100, 400, pressed: false, wheel: -120)); // over the bars
+        Assert.Null(Input.MouseHover);
+
+        Frame(450, 400, pressed: false, wheel: -120);
+        Frame(450, 400, pressed: false, wheel: -120, active: false);
+        Assert.Null(Input.MouseHover);
     }
 }

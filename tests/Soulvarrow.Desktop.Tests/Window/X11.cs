@@ -49,6 +49,14 @@ public static class X11
 
     public static void MouseUp(string display) => Run(display, "mouseup", "1");
 
+    /// <summary>Wheel notches over a point of the window: positive scroll up (button 4), negative down (button 5).</summary>
+    public static void Wheel(string display, long window, int x, int y, int notches)
+    {
+        Run(display, "mousemove", "--window", window.ToString(), x.ToString(), y.ToString());
+        if (notches == 0) return;
+        Run(display, "click", "--repeat", Math.Abs(notches).ToString(), "--delay", "40", notches > 0 ? "4" : "5");
+    }
+
     private static void Run(string display, params string[] args)
     {
         var (code, text) = Xdotool(display, args);

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
+using Quorvath.Platform.Engine;
 using Quorvath.Platform.Input;
 using Quorvath.Platform.UI;
+using Quorvath.Tests.Analytics;
 using Quorvath.UI;
 using Xunit;
 
@@ -54,30 +57,21 @@ public sealed class SettingsViewTests
         audio.Game.Step();
         Assert.Same(view, SettingsView.Instance);
         Assert.False(view.IsShown);
-        var reports = 0;
-        void Count() => reports++;
-        SettingsAnalytics.SettingsPressed += Count;
-        try
-        {
-            view.Show();
-            view.Show(); // already open: no second report, no second sound
-            audio.Game.Step(2);
-            Assert.True(view.IsShown);
-            Assert.True(view.Panel!.Node.LocalScale.X > 1);
-            Assert.Equal(new[] { "EnablePopupSFX" }, audio.Output.PlayedClips);
-            Assert.Equal(1, reports);
+        var reports = ListenToAnalytics(audio.Scene);
+        view.Show();
+        view.Show(); // already open: no second report, no second sound
+        audio.Game.Step(2);
+        Assert.True(view.IsShown);
+        Assert.True(view.Panel!.Node.LocalScale.X > 1);
+        Assert.Equal(new[] { "EnablePopupSFX" }, audio.Output.PlayedClips);
+        Assert.Single(reports.Named("PressedSettings"));
 
-            view.Hide();
-            Assert.Equal(Vector2.One, view.Panel.Node.LocalScale);
-            Assert.Equal(new[] { "EnablePopupSFX", "DisablePopupSFX" }, audio.Output.PlayedClips);
+        view.Hide();
+        Assert.Equal(Vector2.One, view.Panel.Node.LocalScale);
+        Assert.Equal(new[] { "EnablePopupSFX", "DisablePopupSFX" }, audio.Output.PlayedClips);
 
-            view.Show();
-            Assert.Equal(2, reports);
-        }
-        finally
-        {
-            SettingsAnalytics.SettingsPressed -= Count;
-        }
+        view.Show();
+        Assert.Equal(2, reports.Named("PressedSettings").Count());
     }
 
     [Fact]
@@ -98,18 +92,11 @@ public sealed class SettingsViewTests
         var view = SettingsPopup.Build(audio.Scene);
         view.Show();
         audio.Game.Step(10);
-        var networks = new List<string>();
-        SettingsAnalytics.SocialPagePressed += networks.Add;
-        try
-        {
-            var panel = view.Panel!.Node.FindChild("Panel")!;
-            foreach (var button in new[] { "Terms Button", "Privacy Button", "Discord Button", "Instagram Button", "TikTok Button" })
-                Tap(audio, panel.FindChild(button)!.GetComponent<Image>()!);
-        }
-        finally
-        {
-            SettingsAnalytics.SocialPagePressed -= networks.Add;
-        }
+        var reports = ListenToAnalytics(audio.Scene);
+        var panel = view.Panel!.Node.FindChild("Panel")!;
+        foreach (var button in new[] { "Terms Button", "Privacy Button", "Discord Button", "Instagram Button", "TikTok Button" })
+            Tap(audio, panel.FindChild(button)!.GetComponent<Image>()!);
+        var networks = reports.Named("PressedSoMe").Select(r => r["PressedSoMe(".Length..^1]).ToList();
         Assert.Equal(new[]
         {
             ExternalAddresses.TermsOfService, ExternalAddresses.PrivacyPolicy, ExternalAddresses.Discord,
@@ -117,6 +104,15 @@ public sealed class SettingsViewTests
         }, audio.Game.Platform.OpenedUrls);
         Assert.All(audio.Game.Platform.OpenedUrls, url => Assert.StartsWith("https://", url));
         Assert.Equal(new[] { "Discord", "Instagram", "TikTok" }, networks);
+    }
+
+    /// <summary>The analytics front on the scene with a recording sink subscribed.</summary>
+    private static RecordingSink ListenToAnalytics(Scene scene)
+    {
+        scene.CreateNode("Analytics").AddComponent<AnalyticsManager>();
+        var sink = new RecordingSink();
+        AnalyticsManager.Subscribe(sink);
+        return sink;
     }
 
     private static (string?, string?) Read(Image? image, Label? label) => (image?.Sprite, label?.Text);

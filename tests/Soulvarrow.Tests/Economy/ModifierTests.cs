@@ -38,7 +38,7 @@ public sealed class ModifierTests
         for (var hit = 1; hit <= 10; hit++)
         {
             average.Tick(hit);
-            game.Clock.Advance(TimeSpan.FromSeconds(2));
+            game.Step(1, 2);
         }
         Assert.Equal(0, average.Average);
 
@@ -53,15 +53,34 @@ public sealed class ModifierTests
         using var game = new TestGame();
         var average = new RolingAverage();
         average.Tick(1000);
-        game.Clock.Advance(TimeSpan.FromSeconds(31));
+        game.Step(1, 31);
         for (var hit = 0; hit < 11; hit++)
         {
             average.Tick(1);
-            game.Clock.Advance(TimeSpan.FromSeconds(1));
+            game.Step(1, 1);
         }
 
         Assert.Equal(11, average.Count);
         Assert.Equal(11.0 / 10, average.Average, 9);
+    }
+
+    [Theory]
+    [InlineData(-1)] // set back an hour
+    [InlineData(1)] // set forward an hour
+    public void Moving_the_device_clock_leaves_the_rolling_average_alone(int hours)
+    {
+        using var game = new TestGame();
+        var average = new RolingAverage();
+        for (var hit = 0; hit < 20; hit++)
+        {
+            average.Tick(3);
+            game.Step(1, 1);
+        }
+        game.Clock.Advance(TimeSpan.FromHours(hours));
+        average.Tick(3);
+
+        Assert.Equal(21, average.Count);
+        Assert.Equal(21 * 3.0 / 20, average.Average, 9);
     }
 
     [Fact]

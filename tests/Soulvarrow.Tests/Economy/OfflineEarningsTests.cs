@@ -35,11 +35,15 @@ public sealed class OfflineEarningsTests
         Assert.Equal(expected, OfflineEarnings.Souls(seconds, perSoul, bonus));
 
     [Theory]
-    [InlineData(7200, 7200)]
-    [InlineData(12 * 3600, 36000)] // twelve hours count as ten
-    [InlineData(-3600, 0)] // the clock was set back
-    [InlineData(-100.0 * 365 * 86400, 0)]
-    [InlineData(100.0 * 365 * 86400, 36000)] // or far forward
-    public void Counted_time_away_stays_within_ten_hours(double seconds, double counted) =>
-        Assert.Equal(counted, OfflineEarnings.CountedSeconds(Noon, Noon.AddSeconds(seconds)));
+    [InlineData(7200, 7200, 7200)]
+    [InlineData(12 * 3600, 12 * 3600, 36000)] // twelve hours away earn as ten
+    [InlineData(-3600, 0, 0)] // the clock was set back
+    [InlineData(-100.0 * 365 * 86400, 0, 0)]
+    [InlineData(100.0 * 365 * 86400, 100.0 * 365 * 86400, 36000)] // or far forward
+    public void Time_away_is_kept_whole_and_earns_for_at_most_ten_hours(double seconds, double away, double counted)
+    {
+        var awaySeconds = OfflineEarnings.AwaySeconds(Noon, Noon.AddSeconds(seconds));
+
+        Assert.Equal((away, counted), (awaySeconds, OfflineEarnings.CountedSeconds(awaySeconds)));
+    }
 }

@@ -27,16 +27,16 @@ public sealed class TimeAwayTests
     };
 
     [Theory]
-    [InlineData(2, 7200 * OfflineShare * 10, 120 + 1)]
-    [InlineData(12, 36000 * OfflineShare * 10, 600 + 6)] // twelve hours count as ten
-    [InlineData(-5, 0, 0)] // the device clock was set back
-    public async Task A_start_after_hours_away_leaves_the_earnings_pending(double hours, double income, double souls)
+    [InlineData(2, 7200 * OfflineShare * 10, 120 + 1, 7200)]
+    [InlineData(12, 36000 * OfflineShare * 10, 600 + 6, 12 * 3600)] // twelve hours away, paid as ten
+    [InlineData(-5, 0, 0, 0)] // the device clock was set back
+    public async Task A_start_after_hours_away_leaves_the_earnings_pending(double hours, double income, double souls, double away)
     {
         await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.FromHours(hours)));
 
         Assert.Equal(income, IdleManager.OfflineIncome, 6);
         Assert.Equal(souls, IdleManager.OfflineSouls);
-        Assert.InRange(IdleManager.OfflineDuration, 0, IdleManager.MaxOfflineDuration);
+        Assert.Equal(away, IdleManager.OfflineDuration, 3);
         Assert.Equal((1000.0, 7.0), (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank));
 
         IdleManager.PayOfflineIncome(2);
@@ -121,18 +121,56 @@ public sealed class TimeAwayTests
     }
 
     [Fact]
-    public async Task Losing_focus_and_pausing_for_the_same_absence_count_it_once()
+    public Task Minimised_then_restored_pays_the_absence_once_also_after_a_restart() => PlayQuitAndRestart(
+        first =>
+        {
+            first.Game.Runtime.NotifyFocus(false);
+            first.Game.Runtime.NotifyPause(true);
+            first.Game.Clock.Advance(TimeSpan.FromSeconds(1000));
+            first.Game.Runtime.NotifyPause(false);
+            first.Game.Runtime.NotifyFocus(true);
+
+            Assert.Equal(1000, IdleManager.OfflineDuration);
+            Assert.Equal(1000 * OfflineShare * 10, IdleManager.OfflineIncome, 6);
+            first.Live(5);
+        },
+        () =>
+        {
+            Assert.Equal(1000, IdleManager.OfflineDuration);
+            Assert.Equal(1000 * OfflineShare * 10, IdleManager.OfflineIncome, 6);
+        });
+
+    [Fact]
+    public Task A_window_without_focus_plays_live_and_is_never_also_paid_as_time_away() => PlayQuitAndRestart(
+        first =>
+        {
+            first.Game.Runtime.NotifyFocus(false);
+            first.Live(120);
+            var balances = (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank);
+
+            first.Game.Runtime.NotifyFocus(true);
+
+            Assert.Equal(balances, (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank));
+            Assert.Equal((0.0, 0.0, 0.0), (IdleManager.OfflineIncome, IdleManager.OfflineSouls, IdleManager.OfflineDuration));
+
+            // Quitting while another window has focus: the next start counts from the quit, not from the focus loss.
+            first.Game.Runtime.NotifyFocus(false);
+            first.Live(60);
+        },
+        () => Assert.Equal((0.0, 0.0, 0.0), (IdleManager.OfflineIncome, IdleManager.OfflineSouls, IdleManager.OfflineDuration)));
+
+    [Fact]
+    public async Task A_clock_set_back_an_hour_leaves_the_measured_income_where_it_was()
     {
-        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero));
+        await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero, average: 0));
+        game.Live(60);
+        var measured = IdleManager.AverageNetherIncome;
+        Assert.True(measured > 0, "the minions earned nothing to measure");
 
-        game.Game.Runtime.NotifyFocus(false);
-        game.Game.Runtime.NotifyPause(true);
-        game.Game.Clock.Advance(TimeSpan.FromSeconds(1000));
-        game.Game.Runtime.NotifyPause(false);
-        game.Game.Runtime.NotifyFocus(true);
+        game.Game.Clock.Advance(TimeSpan.FromHours(-1));
+        game.Live(10);
 
-        Assert.Equal(1000, IdleManager.OfflineDuration);
-        Assert.Equal(1000 * OfflineShare * 10, IdleManager.OfflineIncome, 6);
+        Assert.InRange(IdleManager.AverageNetherIncome, measured, measured * 1.05);
     }
 
     [Fact]
@@ -175,5 +213,22 @@ public sealed class TimeAwayTests
 
         Assert.Equal(106, IdleManager.PremiumCurrency);
         Assert.Equal((0, 0, 0), (IdleManager.IncomeBoostsInventory, IdleManager.RateBoostsInventory, IdleManager.StrengthBoostsInventory));
+    }
+
+    // A first run from a fresh save, a quit, and the same player's next start at the moment of quitting.
+    private static async Task PlayQuitAndRestart(Action<ReadyGame> firstRun, Action atNextStart)
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        using var data = new TemporaryFolder();
+        DateTime quitAt;
+        await using (var first = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero), dataPath: data.Path, liveOps: liveOps))
+        {
+            firstRun(first);
+            quitAt = first.Game.Clock.UtcNow;
+            first.Game.Runtime.Quit();
+        }
+
+        await using var second = await ReadyGame.StartAsync(dataPath: data.Path, liveOps: liveOps, clock: quitAt);
+        atNextStart();
     }
 }

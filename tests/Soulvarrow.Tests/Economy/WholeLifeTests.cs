@@ -20,12 +20,16 @@ public sealed class WholeLifeTests
             string firstRun;
             await using (var first = await ReadyGame.StartAsync(dataPath: dataPath, liveOps: liveOps))
             {
-                // Minions hit for 10 Nether twice a second for 15 s, and the economy measures that income.
+                // Minions hit for 10 Nether twice a second for 15 s, and the economy measures that income; the
+                // battlefield stands still meanwhile, so only these hits count.
+                first.Game.Runtime.Time.TimeScale = 0;
                 for (var hit = 0; hit < 30; hit++)
                 {
                     first.Game.Clock.Advance(TimeSpan.FromSeconds(0.5));
+                    first.Play(0.5);
                     IdleManager.AddSoftCurrency(10, true, true);
                 }
+                first.Game.Runtime.Time.TimeScale = 1;
                 first.Play(3.5);
                 average = IdleManager.AverageNetherIncome;
                 Assert.Equal(300.0 / 14.5, average, 9);

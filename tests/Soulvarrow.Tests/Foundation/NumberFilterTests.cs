@@ -24,6 +24,12 @@ public sealed class NumberFilterTests
     [InlineData(1e13, "10T")]
     [InlineData(1e14, "100T")]
     [InlineData(1e15, "1a")]
+    [InlineData(1.23e30, "1.23f")] // stored a hair below 1.23e30
+    [InlineData(1.23e24, "1.23d")]
+    [InlineData(7.77e27, "7.77e")]
+    [InlineData(434.99999999999994, "435")] // 4.35 × 100
+    [InlineData(1.2299e30, "1.22f")] // really below: still cut, not rounded
+    [InlineData(999999.9, "999.99K")]
     [InlineData(-1234, "-1.23K")]
     [InlineData(-123, "-.12K")]
     [InlineData(-999.9, "-.99K")]

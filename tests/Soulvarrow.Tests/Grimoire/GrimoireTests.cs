@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvath.Idle;
 using Quorvath.Platform.UI;
+using Quorvath.Scenes;
 using Quorvath.Tests.Shell;
 using Xunit;
 
@@ -70,7 +71,7 @@ public sealed class GrimoireTests
     }
 
     [Fact]
-    public async Task A_drag_in_the_first_half_second_scrolls_the_list_and_cancels_the_hold()
+    public async Task A_drag_from_an_entry_scrolls_the_list_and_cancels_the_hold()
     {
         await using var game = await ShellGame.StartAsync();
         var zombie = Entry(game, GeneratorType.Zombie);
@@ -186,5 +187,37 @@ public sealed class GrimoireTests
         game.Step();
         Assert.Equal(MinionUpgradeIndicator.UnlockMark, badge.CountText.Text);
         Assert.Equal(badge.unlockAvailableColor, badge.BadgeImage.Color);
+    }
+
+    [Fact]
+    public async Task The_tier_badge_and_the_price_fit_their_shapes_from_one_digit_to_the_abbreviated_numbers()
+    {
+        await using var game = await ShellGame.StartAsync();
+        var zombie = Entry(game, GeneratorType.Zombie);
+        var badge = UIRect.Of(zombie.TierText!.Node.Parent!);
+        var fontSize = zombie.TierText.FontSize;
+
+        foreach (var (tier, shown) in new[] { (105, "105"), (1000, "1000"), (9999, "9999"), (12345, "12.34K"), (987654321, "987.65M"), (7, "7") })
+        {
+            Owned(GeneratorType.Zombie).Tier = tier;
+            game.Step(2);
+            Assert.Equal(shown, zombie.TierText.Text);
+            AssertFits(zombie.TierText, badge.Rect.Width);
+            Assert.InRange(badge.Rect.Width, GrimoireScreen.TierBadgeSize, 96);
+        }
+        Assert.Equal(GrimoireScreen.TierBadgeSize, badge.Rect.Width);
+        Assert.Equal(fontSize, zombie.TierText.FontSize);
+
+        Owned(GeneratorType.Zombie).Tier = 3000; // the dearest prices the formats give
+        game.Step(2);
+        AssertFits(zombie.CostText!, UIRect.Of(zombie.CostText!.Node).Rect.Width);
+        AssertFits(zombie.PowerText!, UIRect.Of(zombie.PowerText!.Node).Rect.Width);
+    }
+
+    private static void AssertFits(Label label, float width)
+    {
+        var text = TextWidth.Estimate(label.Text, label.FontSize, label.Bold);
+        Assert.True(text <= width, $"\"{label.Text}\" runs {text:0} px in {width:0} px");
+        Assert.False(label.Wrap);
     }
 }

@@ -21,7 +21,20 @@ public sealed class LiveOpsCommandLineTests
         Assert.Equal(("cfg", "ev", "http://127.0.0.1:0"), (options!.ConfigDirectory, options.EventsDirectory, options.Urls));
     }
 
+    [Fact]
+    public void The_sinks_come_from_the_list_and_the_PostgreSQL_store_from_the_environment_only()
+    {
+        Assert.True(LiveOpsCommandLine.TryParse(["--sinks", "product, playtest"], "Host=db;Password=p", out var options, out _));
+        Assert.Equal(["product", "playtest"], options!.Sinks);
+        Assert.Equal("Host=db;Password=p", options.EventsConnectionString);
+        Assert.True(LiveOpsCommandLine.TryParse([], null, out options, out _));
+        Assert.Equal(LiveOpsOptions.DefaultSinks, options!.Sinks);
+        Assert.Null(options.EventsConnectionString);
+    }
+
     [Theory]
+    [InlineData(new[] { "--sinks", "Product" }, "is not a sink name")]
+    [InlineData(new[] { "--sinks", "," }, "is not a sink name")]
     [InlineData(new[] { "--config-dri", "cfg" }, "Unknown option")]
     [InlineData(new[] { "cfg" }, "Unexpected argument")]
     [InlineData(new[] { "--urls" }, "Unexpected argument")]

@@ -7,6 +7,7 @@ namespace Quorvath.Tests.LiveOps;
 public sealed class LiveOpsTestServer : IAsyncDisposable
 {
     private LiveOpsServer? server;
+    private Func<LiveOpsOptions, LiveOpsOptions> adjust = static options => options;
 
     private LiveOpsTestServer(string root)
     {
@@ -27,10 +28,16 @@ public sealed class LiveOpsTestServer : IAsyncDisposable
 
     public HttpClient Client { get; } = new();
 
+    public Quorvath.LiveOps.Events.Store.IEventStore Events => server?.Events ?? throw new InvalidOperationException("The service is not running.");
+
     /// <summary>Writes the documents, then starts the service on a free port (or the given one, to come back where it was).</summary>
-    public static async Task<LiveOpsTestServer> StartAsync(params (string Environment, string Json)[] documents)
+    public static Task<LiveOpsTestServer> StartAsync(params (string Environment, string Json)[] documents) =>
+        StartAsync(static options => options, documents);
+
+    /// <summary>As above, with the options changed first (the event store, its limits, the sinks).</summary>
+    public static async Task<LiveOpsTestServer> StartAsync(Func<LiveOpsOptions, LiveOpsOptions> adjust, params (string Environment, string Json)[] documents)
     {
-        var test = new LiveOpsTestServer(Directory.CreateTempSubdirectory("liveops-").FullName);
+        var test = new LiveOpsTestServer(Directory.CreateTempSubdirectory("liveops-").FullName) { adjust = adjust };
         foreach (var (environment, json) in documents) test.WriteDocument(environment, json);
         await test.StartAgainAsync(port: 0);
         return test;
@@ -44,7 +51,7 @@ public sealed class LiveOpsTestServer : IAsyncDisposable
     public async Task StartAgainAsync(int port)
     {
         if (server != null) throw new InvalidOperationException("The service is already running.");
-        server = await LiveOpsServer.StartAsync(new LiveOpsOptions
+        server = await LiveOpsServer.StartAsync(adjust(new LiveOpsOptions
         {
             ConfigDirectory = ConfigDirectory,
             EventsDirectory = EventsDirectory,
@@ -54,7 +61,7 @@ public sealed class LiveOpsTestServer : IAsyncDisposable
                 logging.ClearProviders();
                 logging.AddProvider(Log);
             },
-        });
+        }));
     }
 
     public async Task StopAsync()

@@ -3,6 +3,7 @@ using Quorvath.Platform.Logging;
 using Quorvath.Platform.RemoteConfig;
 using Quorvath.Platform.Serialization;
 using Quorvath.Tests.Support;
+using Quorvath.UI;
 using Xunit;
 
 namespace Quorvath.Tests.Persistence;
@@ -68,6 +69,36 @@ public sealed class PersistantManagerTests
         var onDisk = ReadTier(Path.Combine(manager.Folder, ProbeManager.FileName));
         Assert.True(written ? onDisk == manager.Tier : onDisk == 7, name);
         Assert.Equal(!written, log.Contains("[PersistantManager,probe.save] Failed to save."));
+    }
+
+    [Fact]
+    public async Task A_save_that_keeps_failing_is_retried_and_the_player_is_told_once()
+    {
+        await using var game = await ReadyGame.StartAsync();
+        var manager = game.Add(new ProbeManager(), m => ProbeManager.IsReady);
+        manager.Tier = 7;
+        manager.CreateSaveFile(false);
+        ProgressNotices.Clear();
+        using var log = new LogRecorder();
+
+        manager.Tier = 0;
+        manager.CreateSaveFile(false);
+        game.Play(30);
+
+        Assert.Equal(4, log.Count("[PersistantManager,probe.save] Failed to save."));
+        var notices = game.Scene.FindObjectOfType<ProgressNoticeView>()!;
+        Assert.True(notices.Panel!.ActiveSelf);
+        Assert.StartsWith("The file probe.save cannot be saved right now", notices.Message);
+        Assert.Equal(7, ReadTier(Path.Combine(manager.Folder, ProbeManager.FileName)));
+        notices.Hide();
+
+        manager.Tier = 8;
+        manager.CreateSaveFile(false);
+        manager.Tier = 0;
+        manager.CreateSaveFile(false);
+        game.Play(30);
+        Assert.False(notices.Panel.ActiveSelf);
+        Assert.Equal(8, ReadTier(Path.Combine(manager.Folder, ProbeManager.FileName)));
     }
 
     [Fact]

@@ -3,39 +3,46 @@ using Xunit;
 
 namespace Quorvath.Tests.Persistence;
 
-/// <summary>A child process saves in a loop and is killed at random moments; the next start must find a recent state.</summary>
+/// <summary>Child processes save in a loop and are killed at random moments; every restart must find the last or the previous save.</summary>
 public sealed class SaveCrashTests
 {
-    private const int Kills = 200;
+    private const int Kills = 1000;
+
+    // Several folders are killed side by side so a thousand process starts stay well inside a minute.
+    private static readonly int Lanes = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
 
     [Fact]
-    public void Killing_a_saving_process_at_random_never_loses_more_than_the_save_in_flight()
+    public void Killing_a_saving_process_a_thousand_times_never_loses_more_than_the_save_in_flight()
+    {
+        var failures = new List<string>();
+        Parallel.For(0, Lanes, lane =>
+        {
+            var failure = RunLane(lane, Kills / Lanes + (lane < Kills % Lanes ? 1 : 0));
+            if (failure != null) lock (failures) failures.Add(failure);
+        });
+        Assert.Empty(failures);
+    }
+
+    /// <summary>Kills one folder's saver again and again; null when every restart found a recent state.</summary>
+    private static string? RunLane(int lane, int kills)
     {
         var data = Directory.CreateTempSubdirectory("soulvarrow-crash-").FullName;
-        var random = new Random(7);
+        var random = new Random(7 + lane);
         try
         {
             var lastSaved = 0;
-            for (var i = 0; i < Kills; i++)
+            for (var i = 0; i < kills; i++)
             {
-                var (start, saved) = RunAndKill(data, TimeSpan.FromMilliseconds(random.Next(0, 120)));
-                if (i == 0)
-                {
-                    Assert.Equal("start new", start);
-                }
-                else
-                {
-                    Assert.NotEqual("start new", start);
-                    var found = int.Parse(start!["start ".Length..]);
-                    Assert.InRange(found, lastSaved - 1, lastSaved + 1);
-                    lastSaved = found;
-                }
-                if (saved > 0) lastSaved = saved;
+                var (start, saved) = RunAndKill(data, TimeSpan.FromMilliseconds(random.Next(0, 25)));
+                var found = start == "start new" ? 0 : int.Parse(start!["start ".Length..]);
+                if (found < lastSaved - 1 || found > lastSaved + 1)
+                    return $"lane {lane}, kill {i}: the restart found {found} after save {lastSaved}";
+                lastSaved = saved > 0 ? saved : found;
             }
 
             var final = RunChild("load", data, kill: null).First();
-            Assert.StartsWith("loaded ", final);
-            Assert.InRange(int.Parse(final["loaded ".Length..]), lastSaved - 1, lastSaved + 1);
+            var loaded = final == "new game" ? 0 : int.Parse(final["loaded ".Length..]);
+            return loaded >= lastSaved - 1 && loaded <= lastSaved + 1 ? null : $"lane {lane}: the last start found {loaded} after save {lastSaved}";
         }
         finally
         {
@@ -59,9 +66,12 @@ public sealed class SaveCrashTests
         info.ArgumentList.Add(probe);
         info.ArgumentList.Add(mode);
         info.ArgumentList.Add(data);
+        // The child starts faster without tiered compilation's extra work and without the runtime's first-run banner.
+        info.Environment["DOTNET_TieredPGO"] = "0";
+        info.Environment["DOTNET_NOLOGO"] = "1";
         using var child = Process.Start(info)!;
         var lines = new List<string>();
-        var started = new ManualResetEventSlim();
+        using var started = new ManualResetEventSlim();
         child.OutputDataReceived += (_, e) =>
         {
             if (e.Data == null) return;

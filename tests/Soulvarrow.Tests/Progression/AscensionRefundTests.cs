@@ -1,7 +1,9 @@
 using Quorvath.Idle;
 using Quorvath.Platform.Logging;
 using Quorvath.Progression;
+using Quorvath.Platform.UI;
 using Quorvath.Tests.Support;
+using Quorvath.UI;
 using Xunit;
 
 namespace Quorvath.Tests.Progression;
@@ -15,7 +17,7 @@ public sealed class AscensionRefundTests
         """;
 
     [Fact]
-    public async Task Souls_spent_on_ascension_upgrades_come_back_once_with_a_notice_and_a_Blood_gift()
+    public async Task Souls_spent_on_ascension_upgrades_and_the_Blood_gift_come_back_once_with_a_notice_in_the_question_popup()
     {
         await using var liveOps = await LiveOpsFixture.StartAsync();
         liveOps.SetDocumentValue(AscensionManager.RemoteKey, Upgrades);
@@ -27,16 +29,18 @@ public sealed class AscensionRefundTests
             IchorGain = new Dictionary<GeneratorType, AscensionModifier?> { [GeneratorType.Ghoul] = new() { tier = 2 } },
         });
         var tutorial = new RecordingTutorial();
-        var notice = new RecordingNotice();
+        const double souls = 3 * 5 + 2 * 3;
+        double blood;
 
         var log = new LogRecorder();
         await using (var first = await StartWith(liveOps, folder.Path, tutorial))
         {
-            var souls = 3 * 5 + 2 * 3;
             Assert.Equal(souls, IdleManager.AscensionCurrency);
             Assert.True(log.Contains("Returning Souls: " + souls));
-            Assert.True(LevelManager.Instance!.ShowUpdatePopup);
             Assert.Equal(0, AscensionManager.UpgradeTotal);
+            // The gift is paid with the refund, before the notice is even read.
+            blood = IdleManager.PremiumCurrency;
+            Assert.Equal(100 + RefundNotice.GiftBlood, blood);
 
             first.Step(3);
             Assert.Equal(0, tutorial.Resets);
@@ -44,16 +48,16 @@ public sealed class AscensionRefundTests
             first.Step(2);
             Assert.Equal(1, tutorial.Resets);
 
-            LevelManager.Instance.Notice = notice;
-            var blood = IdleManager.PremiumCurrency;
+            var popup = GUIManager.Instance!.ConfirmationView!;
+            Assert.True(popup.IsShown);
+            Assert.Equal((RefundNotice.Title, RefundNotice.Message, RefundNotice.Answer), (popup.TitleText!.Text, popup.MessageText!.Text, popup.YesText!.Text));
+            Assert.False(popup.HasNoAnswer);
+            first.Input.PointerDown(0, UIRect.Of(popup.YesButton!.Node).Rect.Center);
+            first.Input.PointerUp(0, UIRect.Of(popup.YesButton.Node).Rect.Center);
             first.Step(5);
-            var shown = Assert.Single(notice.Shown);
-            Assert.Equal((RefundNotice.Title, RefundNotice.Answer), (shown.Title, shown.Answer));
-            shown.Answered();
-            Assert.Equal(blood + 100, IdleManager.PremiumCurrency);
-            Assert.False(LevelManager.Instance.ShowUpdatePopup);
-            first.Step(5);
-            Assert.Single(notice.Shown);
+            Assert.False(popup.IsShown);
+            Assert.False(LevelManager.Instance!.ShowUpdatePopup);
+            Assert.Equal(blood, IdleManager.PremiumCurrency);
             log.Dispose();
         }
 
@@ -63,12 +67,33 @@ public sealed class AscensionRefundTests
 
         var again = new LogRecorder();
         await using var second = await StartWith(liveOps, folder.Path, tutorial);
-        Assert.Equal(21, IdleManager.AscensionCurrency);
-        Assert.False(again.Contains("Returning Souls: 21"));
+        second.Step(5);
+        Assert.Equal((souls, blood), (IdleManager.AscensionCurrency, IdleManager.PremiumCurrency));
+        Assert.False(again.Contains("Returning Souls"));
         Assert.False(LevelManager.Instance!.ShowUpdatePopup);
+        Assert.False(GUIManager.Instance!.ConfirmationView!.IsShown);
         Assert.Equal((0, 10), (AscensionManager.Necronomicon!.tier, AscensionManager.Necronomicon.tierMax));
         Assert.Equal(12, AscensionManager.IchorGain.Count(e => e.Value.tierMax == 5));
         again.Dispose();
+    }
+
+    [Fact]
+    public async Task Quitting_before_the_notice_is_answered_keeps_the_gift_and_pays_it_only_once()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        using var folder = new TemporaryFolder();
+        SavedRecords.Place(folder.Path, "ascension.save", new AscensionSaveFile { DanseMacabre = new AscensionModifier { tier = 1 } });
+
+        await using (var first = await StartWith(liveOps, folder.Path, new RecordingTutorial()))
+        {
+            first.Step(3);
+            Assert.True(GUIManager.Instance!.ConfirmationView!.IsShown);
+        }
+
+        await using var second = await StartWith(liveOps, folder.Path, new RecordingTutorial());
+        second.Step(3);
+        Assert.Equal(100 + RefundNotice.GiftBlood, IdleManager.PremiumCurrency);
+        Assert.False(GUIManager.Instance!.ConfirmationView!.IsShown);
     }
 
     private static async Task<ReadyGame> StartWith(LiveOpsFixture liveOps, string data, IAscensionTutorial tutorial)
@@ -84,12 +109,5 @@ public sealed class AscensionRefundTests
         public int Resets { get; private set; }
 
         public void AscensionTutorialReset() => Resets++;
-    }
-
-    private sealed class RecordingNotice : IRefundNotice
-    {
-        public List<(string Title, string Message, string Answer, Action Answered)> Shown { get; } = new();
-
-        public void Show(string title, string message, string answer, Action answered) => Shown.Add((title, message, answer, answered));
     }
 }

@@ -37,11 +37,13 @@ public sealed class ResearchManagerTests
             Assert.Equal(ResearchPurchase.Unavailable, ResearchManager.Purchase(ResearchUpgradeType.Reliquary));
             Assert.Equal((2, 0.0, 0.1), (ResearchManager.Reliquary.Tier, IdleManager.PremiumCurrency, ResearchManager.Reliquary.Modifier));
 
-            // A price list that ends early reads as free; a negative step lowers the effect.
-            IdleManager.AddPremiumCurrency(5, 0);
-            ResearchManager.Purchase(ResearchUpgradeType.HandOfGashan);
-            ResearchManager.Purchase(ResearchUpgradeType.HandOfGashan);
-            Assert.Equal((-1.0, 0.0, -1.5), (ResearchManager.HandOfGashan.Modifier, IdleManager.PremiumCurrency, ResearchManager.HandOfGashan.ModifierPreview(3)));
+            // A tier past the end of the price list cannot be bought, not even with Blood to spare; a negative step lowers the effect.
+            IdleManager.AddPremiumCurrency(50, 0);
+            Assert.Equal(ResearchPurchase.Bought, ResearchManager.Purchase(ResearchUpgradeType.HandOfGashan));
+            Assert.Equal(ResearchPurchase.Unavailable, ResearchManager.Purchase(ResearchUpgradeType.HandOfGashan));
+            Assert.Equal(double.PositiveInfinity, ResearchManager.HandOfGashan.UpgradeCost);
+            Assert.Equal((-0.5, 45.0, -1.5), (ResearchManager.HandOfGashan.Modifier, IdleManager.PremiumCurrency, ResearchManager.HandOfGashan.ModifierPreview(3)));
+            IdleManager.AddPremiumCurrency(-45, 0);
 
             IdleManager.AddPremiumCurrency(4, 0);
             Assert.Equal(ResearchPurchase.Bought, ResearchManager.Purchase(ResearchUpgradeType.WalkSpeed, GeneratorType.Ghost));
@@ -52,7 +54,7 @@ public sealed class ResearchManagerTests
 
             Assert.Equal(
                 [(ResearchUpgradeType.Reliquary, false), (ResearchUpgradeType.Reliquary, true),
-                 (ResearchUpgradeType.HandOfGashan, false), (ResearchUpgradeType.HandOfGashan, false),
+                 (ResearchUpgradeType.HandOfGashan, false),
                  (ResearchUpgradeType.WalkSpeed, false)],
                 events);
         }

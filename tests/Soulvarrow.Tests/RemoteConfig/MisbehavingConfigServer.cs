@@ -84,6 +84,9 @@ internal sealed class MisbehavingConfigServer : IAsyncDisposable
                 response.ContentType = "application/json";
                 await response.Body.WriteAsync(PaddedDocument(EightMebibytes + 64 * 1024));
                 break;
+            case "redirect":
+                response.Redirect("/v1/config/good");
+                break;
             case "hang":
                 await Task.Delay(Timeout.Infinite, context.RequestAborted);
                 break;

@@ -22,6 +22,7 @@ public sealed class RemoteConfigBadAnswerTests
     [InlineData("oversized-chunked", "larger than 8 MiB")]
     [InlineData("hang", "no answer within 0.5 s")]
     [InlineData("not-there", "answered 404")]
+    [InlineData("redirect", "answered 302")]
     public async Task ABadAnswerFailsWithOneLogLineAndKeepsTheDocumentAndOrigin(string behaviour, string reason)
     {
         await using var server = await MisbehavingConfigServer.StartAsync();

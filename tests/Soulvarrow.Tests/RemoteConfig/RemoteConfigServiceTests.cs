@@ -126,6 +126,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("""{ "environment": "production", "entries": { "Wave Values": 3 } }""")]
     [InlineData("""{ "entries": { "Wave Values": "{}" } }""")]
+    [InlineData("")]
     public void AnUnreadableKeptDocumentIsIgnoredWithAWarning(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!);
@@ -136,6 +137,18 @@ public sealed class RemoteConfigServiceTests : IDisposable
 
         Assert.Equal((ConfigRequestStatus.None, ConfigOrigin.Default), (config.RequestStatus, config.Origin));
         Assert.Single(log.Lines, l => l.Message.StartsWith("[RemoteConfig] Ignoring the kept document", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AKeptDocumentThatIsAPipeIsIgnoredWithoutBlocking()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!);
+        System.Diagnostics.Process.Start("mkfifo", CacheFile)!.WaitForExit();
+
+        var starting = Task.Run(() => NewService(new Uri("http://127.0.0.1:9/")));
+        Assert.True(starting.Wait(TimeSpan.FromSeconds(10)), "reading the kept document blocked");
+        using var config = starting.Result;
+        Assert.Equal(ConfigOrigin.Default, config.Origin);
     }
 
     [Theory]

@@ -27,7 +27,8 @@ public sealed class WelcomeBackGame : IAsyncDisposable
     public WelcomeBackView View =>
         Scene.FindObjectsOfType<WelcomeBackView>(includeInactive: true).Single();
 
-    public static async Task<WelcomeBackGame> StartAsync(IReadOnlyDictionary<string, string>? document = null)
+    /// <param name="sinceQuit">Device-clock time between the save's quit and this start, on top of the pending absence.</param>
+    public static async Task<WelcomeBackGame> StartAsync(IReadOnlyDictionary<string, string>? document = null, TimeSpan sinceQuit = default)
     {
         var save = new IdleSaveFile
         {
@@ -43,7 +44,7 @@ public sealed class WelcomeBackGame : IAsyncDisposable
             QuitTime = Start,
             SoftCurrency = new Currency(),
         };
-        var game = new WelcomeBackGame(await ReadyGame.StartAsync(document, save, clock: Start));
+        var game = new WelcomeBackGame(await ReadyGame.StartAsync(document, save, clock: Start + sinceQuit));
         game.Step(3); // the shell shows the popup and the layout settles
         return game;
     }

@@ -36,6 +36,16 @@ public sealed class WelcomeBackTests
         Assert.True(view.BonusButton!.Interactable);
     }
 
+    [Fact]
+    public async Task A_day_away_shows_the_whole_day_while_its_earnings_stop_at_ten_hours()
+    {
+        await using var game = await WelcomeBackGame.StartAsync(sinceQuit: TimeSpan.FromDays(1));
+
+        // One Soul a minute for the ten counted hours, plus the 1 % bonus, on top of the four pending.
+        Assert.Contains("<color=#E873FF>610</color>", game.View.MessageText!.Text);
+        Assert.Equal("Away for 1d 2h 0m 0s", game.View.DurationText!.Text);
+    }
+
     [Theory]
     [InlineData(Claim.Plain, 20, 1, 20)]
     [InlineData(Claim.Bonus, 20, 2, 20)]

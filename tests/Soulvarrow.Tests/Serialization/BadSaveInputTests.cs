@@ -74,9 +74,6 @@ public sealed class BadSaveInputTests
         { "another record class", Write(StationSaveFile.Layout, new StationSaveFile { StationName = "x" }) },
         { "same name, double member", Write(new SaveLayout<WaveSaveFile>("WaveSaveFile", () => new()).Member("Tier", SaveType.Double, r => 1.0, (r, v) => { }), new WaveSaveFile()) },
         { "same name, string member", Write(new SaveLayout<WaveSaveFile>("WaveSaveFile", () => new()).Member("Tier", SaveType.String, r => "7", (r, v) => { }), new WaveSaveFile()) },
-        { "same name, missing member", Write(new SaveLayout<WaveSaveFile>("WaveSaveFile", () => new()).Member("Level", SaveType.Int32, r => 1, (r, v) => { }), new WaveSaveFile()) },
-        { "same name, extra member", Write(new SaveLayout<WaveSaveFile>("WaveSaveFile", () => new()).Member("Tier", SaveType.Int32, r => 1, (r, v) => { })
-            .Member("Extra", SaveType.Int32, r => 2, (r, v) => { }), new WaveSaveFile()) },
         { "namespaced name", Write(new SaveLayout<WaveSaveFile>("Quorvath.Idle.WaveSaveFile", () => new()).Member("Tier", SaveType.Int32, r => 1, (r, v) => { }), new WaveSaveFile()) },
     };
 

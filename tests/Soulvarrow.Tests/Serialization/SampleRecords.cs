@@ -1,6 +1,7 @@
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Idle;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.RemoteConfig;

@@ -1,4 +1,5 @@
 using Quorvath.Battlefield;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Logging;
 using Quorvath.Platform.Serialization;
 using Xunit;
@@ -69,6 +70,7 @@ public sealed class SaveRecordValidationTests
         Assert.True(SaveRecordValidation.IsAnyNullOrEmpty(new WaveSaveFile { Tier = 0 }));
         Assert.False(SaveRecordValidation.IsAnyNullOrEmpty(new WaveSaveFile { Tier = 1 }));
         Assert.False(SaveRecordValidation.IsAnyNullOrEmpty(new AnalyticsSaveFile { TotalNether = 1 }));
+        Assert.False(SaveRecordValidation.IsAnyNullOrEmpty(new AnalyticsSaveFile()));
         var idle = SampleRecords.Idle();
         Assert.False(SaveRecordValidation.IsAnyNullOrEmpty(idle));
         idle.Generators!.Clear();

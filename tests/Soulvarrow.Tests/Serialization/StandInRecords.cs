@@ -43,24 +43,6 @@ public static class StandInRecords
             .Member("step", SaveType.Int32, r => r.step, (r, v) => r.step = v);
     }
 
-    public sealed class AnalyticsSaveFile : SaveFile
-    {
-        [Required, AllowDefault] public DateTime LastTotalCurrencyEvent;
-        [Required, AllowDefault] public bool PayingCustomer;
-        [Required, AllowDefault] public int TotalAscensions;
-        [Required, AllowDefault] public double TotalBlood;
-        [Required] public double TotalNether;
-        [Required, AllowDefault] public double TotalSouls;
-
-        public static readonly SaveLayout<AnalyticsSaveFile> Layout = new SaveLayout<AnalyticsSaveFile>("Quorvath.IdleAnalytics.AnalyticsSaveFile", () => new AnalyticsSaveFile())
-            .Member("LastTotalCurrencyEvent", SaveType.DateTime, r => r.LastTotalCurrencyEvent, (r, v) => r.LastTotalCurrencyEvent = v)
-            .Member("PayingCustomer", SaveType.Boolean, r => r.PayingCustomer, (r, v) => r.PayingCustomer = v)
-            .Member("TotalAscensions", SaveType.Int32, r => r.TotalAscensions, (r, v) => r.TotalAscensions = v)
-            .Member("TotalBlood", SaveType.Double, r => r.TotalBlood, (r, v) => r.TotalBlood = v)
-            .Member("TotalNether", SaveType.Double, r => r.TotalNether, (r, v) => r.TotalNether = v)
-            .Member("TotalSouls", SaveType.Double, r => r.TotalSouls, (r, v) => r.TotalSouls = v);
-    }
-
     public sealed class ShopSaveFile
     {
         public int DealsUpdateDate;

@@ -31,7 +31,7 @@ public sealed class GUIManagerTests
         Assert.True(view.NoButton.Node.ActiveSelf);
         Assert.Equal("Next", view.TitleText!.Text);
 
-        game.Step(5);
+        game.Step(10); // a tap sooner could be the second half of the double tap that answered the first
         game.Tap(view.NoButton.Node);
         Assert.Equal((false, false), answers[1]);
         Assert.False(view.IsShown);
@@ -63,11 +63,30 @@ public sealed class GUIManagerTests
         game.Tap(view.NoButton!.Node);
         Assert.False(game.Economy.Game.Runtime.HasQuit);
 
-        GUIManager.ShowQuestion("Again", "Replaced?", "Yes", "No", answers.Add);
-        GUIManager.ShowQuestion("Again", "Replaced!", "Yes", "No", null);
+    }
+
+    [Fact]
+    public async Task A_question_asked_while_another_is_up_waits_its_turn_and_both_answers_run()
+    {
+        await using var game = await ShellGame.StartAsync();
+        var view = GUIManager.Instance!.ConfirmationView!;
+        var answers = new List<string>();
+
+        GUIManager.ShowQuestion("First", "One?", "Yes", "No", yes => answers.Add("first " + yes));
+        GUIManager.ShowQuestion("Second", "Two?", "Okay", null, yes => answers.Add("second " + yes));
         game.Step(3);
+        Assert.Equal("First", view.TitleText!.Text);
+        Assert.Equal(1, GUIManager.Instance.WaitingQuestions);
+
+        game.Tap(view.NoButton!.Node);
+        game.Wait(0.5); // past the guard against taps as a popup changes
+        Assert.Equal("Second", view.TitleText.Text);
+        Assert.False(view.NoButton.Node.ActiveSelf);
         game.Tap(view.YesButton!.Node);
-        Assert.Equal(new[] { false }, answers); // the replaced question's answer never runs
+        game.Step(2);
+
+        Assert.Equal(new[] { "first False", "second True" }, answers);
+        Assert.False(view.IsShown);
     }
 
     [Fact]

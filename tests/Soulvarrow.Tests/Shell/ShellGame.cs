@@ -25,9 +25,10 @@ public sealed class ShellGame : IAsyncDisposable, IUiSoundPlayer
 
     public List<string> Sounds { get; } = new();
 
-    public static async Task<ShellGame> StartAsync()
+    /// <param name="document">Top-level keys of the served document to replace, as JSON texts.</param>
+    public static async Task<ShellGame> StartAsync(IReadOnlyDictionary<string, string>? document = null)
     {
-        var game = new ShellGame(await ReadyGame.StartAsync());
+        var game = new ShellGame(await ReadyGame.StartAsync(document));
         game.Step(2); // layout settles
         return game;
     }
@@ -77,6 +78,8 @@ public sealed class ShellGame : IAsyncDisposable, IUiSoundPlayer
     public void PlayEnableShopSFX() => Sounds.Add("shop");
 
     public void PlayUnlockMinionSFX() => Sounds.Add("unlock");
+
+    public void PlayButtonSFX() => Sounds.Add("button");
 
     public async ValueTask DisposeAsync()
     {

@@ -36,6 +36,21 @@ public sealed class StartGateTests
     }
 
     [Fact]
+    public async Task A_connectivity_probe_answered_with_a_redirect_counts_as_offline()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        await using var redirecting = await RemoteConfig.MisbehavingConfigServer.StartAsync();
+        using var game = new TestGame();
+        using var log = new LogRecorder();
+
+        GameStartup.Start(game.Runtime, liveOps.BaseAddress, new Uri(redirecting.BaseAddress, "v1/config/redirect").ToString());
+
+        Assert.True(game.Host.StepUntilReal(() => StartScenePopup(game).IsShown, Patience));
+        Assert.False(ConnectionManager.IsConnected);
+        Assert.Contains("[internetConnectivity] HTTP/1.1 302 Found", log.Lines.Select(l => l.Message));
+    }
+
+    [Fact]
     public async Task Offline_start_shows_the_popup_and_a_retry_after_the_service_returns_lets_the_game_through()
     {
         await using var liveOps = await LiveOpsFixture.StartAsync(running: false);

@@ -30,6 +30,9 @@ public sealed class LiveOpsFixture : IAsyncDisposable
 
     public Uri BaseAddress => new($"http://127.0.0.1:{Port}/");
 
+    /// <summary>The analytics database of the running service.</summary>
+    public Quorvath.LiveOps.Events.Store.IEventStore Events => server?.Events ?? throw new InvalidOperationException("The service is not running.");
+
     public static async Task<LiveOpsFixture> StartAsync(bool running = true)
     {
         var fixture = new LiveOpsFixture(Directory.CreateTempSubdirectory("soulvarrow-liveops-").FullName, FreePort());

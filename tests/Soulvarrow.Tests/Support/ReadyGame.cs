@@ -73,6 +73,16 @@ public sealed class ReadyGame : IAsyncDisposable
     /// <summary>Steps whole frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void Play(double seconds, double dt = 1.0 / 30) => Game.Step((int)Math.Round(seconds / dt), dt);
 
+    /// <summary>Plays <paramref name="seconds"/> in the foreground: frames run and the device clock moves with them.</summary>
+    public void Live(double seconds)
+    {
+        for (var second = 0; second < seconds; second++)
+        {
+            Play(1);
+            Game.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+    }
+
     /// <summary>Adds a component on a new node and steps until the predicate holds.</summary>
     public T Add<T>(T component, Func<T, bool> until) where T : Component
     {

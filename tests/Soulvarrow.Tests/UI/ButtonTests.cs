@@ -237,8 +237,43 @@ public sealed class ButtonTests
         Assert.Equal(new[] { "yes" }, clicks);
 
         popupRoot.SetActive(false);
+        ui.Frame(10); // past the moment taps wait after a popup closes
         ui.Tap(new Vector2(100, 100));
         Assert.Equal(new[] { "yes", "behind" }, clicks);
+    }
+
+    [Fact]
+    public void The_mouse_resting_on_a_button_that_takes_presses_lights_it_and_asks_for_the_pointing_hand()
+    {
+        using var ui = new UIScene();
+        var button = CentredButton(ui, out var image);
+        var centre = new Vector2(540, 960);
+
+        ui.Input.PointerMove(PointerInput.MouseId, centre);
+        ui.Frame();
+        Assert.True(button.IsHovered);
+        Assert.Equal(button.HoverHighlight, image.Highlight);
+        Assert.True(ui.Events.PointerOverPressable);
+
+        ui.Input.PointerDown(PointerInput.MouseId, centre);
+        ui.Frame();
+        Assert.Equal(0f, image.Highlight); // pressed shows the pressed tint alone
+        ui.Input.PointerUp(PointerInput.MouseId, centre);
+        ui.Frame();
+        Assert.Equal(button.HoverHighlight, image.Highlight);
+
+        button.Interactable = false;
+        ui.Frame();
+        Assert.Equal(0f, image.Highlight);
+        Assert.False(ui.Events.PointerOverPressable);
+
+        button.Interactable = true;
+        ui.Frame();
+        ui.Input.MouseLeft();
+        ui.Frame();
+        Assert.False(button.IsHovered);
+        Assert.Equal(0f, image.Highlight);
+        Assert.False(ui.Events.PointerOverPressable);
     }
 
     private static Button CentredButton(UIScene ui, out Image image)

@@ -90,7 +90,7 @@ public sealed class HoldToRepeatTests
     }
 
     [Fact]
-    public void A_drag_in_the_first_half_second_scrolls_instead_and_a_later_one_is_ignored()
+    public void A_drag_scrolls_instead_early_in_the_hold_and_mid_hold_alike()
     {
         using var ui = new UIScene();
         var shop = new Shop(ui);
@@ -105,16 +105,19 @@ public sealed class HoldToRepeatTests
 
         shop.Scroll.NormalizedPosition = new Vector2(0, 1);
         ui.Input.PointerDown(0, OnButton);
-        ui.Frame(20); // 0.67 s: past the hand-off time, repeats running
-        var fired = shop.FiredAt.Count;
-        Assert.True(fired > 0);
+        ui.Frame(20); // 0.67 s: repeats running
+        Assert.NotEmpty(shop.FiredAt);
         for (var i = 1; i <= 6; i++)
         {
             ui.Input.PointerMove(0, OnButton + new Vector2(0, -20 * i));
             ui.Frame();
         }
-        Assert.Equal(0f, shop.Content.Rect.Top);
-        Assert.True(shop.Hold.IsHolding);
-        Assert.True(shop.FiredAt.Count > fired);
+        Assert.True(shop.Content.Rect.Top < -60, $"the list scrolled to {shop.Content.Rect.Top}");
+        Assert.False(shop.Hold.IsHolding);
+        var fired = shop.FiredAt.Count;
+        ui.Frame(10);
+        ui.Input.PointerUp(0, OnButton + new Vector2(0, -120));
+        ui.Frame(10);
+        Assert.Equal(fired, shop.FiredAt.Count);
     }
 }

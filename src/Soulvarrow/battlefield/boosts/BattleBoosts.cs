@@ -30,12 +30,13 @@ public static class BattleBoosts
     {
         var icons = Canvas(scene, "Boost Icons", IconSortOrder);
         var popups = Canvas(scene, "Boost Popups", PopupSortOrder);
+        var field = IconArea(hud);
 
         var speed = scene.CreateNode("Minion Speed").AddComponent(new MinionSpeedController
         {
             MinionSpeedParticles = SpeedBadge(hud),
         });
-        var speedIcon = Icon(icons, "Minion Speed Icon", ControlArt.BoostSpeed, "Haste", new Vector2(0.17f, 0.52f));
+        var speedIcon = Icon(icons, field, "Minion Speed Icon", ControlArt.BoostSpeed, "Haste", new Vector2(0.17f, 0.52f));
         speed.IconCanvas = speedIcon.Canvas;
         speed.Icon = speedIcon.Icon;
         var speedView = BuildPopup<MinionSpeedView>(popups, "Minion Speed Popup", SpeedTitle, SpeedMessage, ControlArt.BoostSpeed);
@@ -43,7 +44,7 @@ public static class BattleBoosts
         speedIcon.Icon.Button!.OnClick += speedView.Show;
 
         var gashan = scene.CreateNode("Gashan Aid").AddComponent(new GashanAidController());
-        var gashanIcon = Icon(icons, "Gashan Aid Icon", ControlArt.BoostGashan, "Aid", new Vector2(0.83f, 0.6f));
+        var gashanIcon = Icon(icons, field, "Gashan Aid Icon", ControlArt.BoostGashan, "Aid", new Vector2(0.83f, 0.6f));
         gashan.IconCanvas = gashanIcon.Canvas;
         gashan.Icon = gashanIcon.Icon;
         var gashanView = BuildPopup<GashanAidView>(popups, "Gashan Aid Popup", GashanTitle, GashanMessage, ControlArt.BoostGashan);
@@ -51,7 +52,15 @@ public static class BattleBoosts
         gashanIcon.Icon.Button!.OnClick += gashanView.Show;
     }
 
-    private static (SceneNode Canvas, BoostIcon Icon) Icon(SceneNode icons, string name, string sprite, string caption, Vector2 anchor)
+    // The battlefield in view above the battle controls, where the icons float.
+    private static UIRect IconArea(SceneNode hud)
+    {
+        var area = UIRect.Of(Stretched(hud, "Boost Icon Area"));
+        area.OffsetMin = new Vector2(0, BattleHud.BarHeight);
+        return area;
+    }
+
+    private static (SceneNode Canvas, BoostIcon Icon) Icon(SceneNode icons, UIRect field, string name, string sprite, string caption, Vector2 anchor)
     {
         var holder = Stretched(icons, name);
         var node = Place(holder, "Icon", anchor, Vector2.Zero, new Vector2(180, 180));
@@ -61,6 +70,7 @@ public static class BattleBoosts
         Image(plate, ArtNames.Button, slices: ArtNames.ButtonSlices);
         Label(Stretched(plate, "Text"), caption, 30, Bone, bold: true);
         var icon = node.AddComponent(new BoostIcon { Button = button });
+        node.AddComponent(new KeepInside { Area = field });
         return (holder, icon);
     }
 

@@ -1,3 +1,4 @@
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.UI;
 using Quorvath.UI;
 
@@ -22,6 +23,9 @@ public abstract class BoostPopup : Popup
 
     protected abstract BoostController? Boost { get; }
 
+    /// <summary>The reward's name in the claimed-reward report.</summary>
+    protected abstract string RewardName { get; }
+
     public void Show() => Node.SetActive(true);
 
     public void Hide() => Node.SetActive(false);
@@ -30,7 +34,7 @@ public abstract class BoostPopup : Popup
     public void PressedWatch()
     {
         Boost?.Activate();
-        // Analytics: the claimed-reward report (bonus claim type, the reward's name) joins here.
+        AnalyticsManager.ClaimedReward(AnalyticsManager.BonusClaimType, RewardName);
         Hide();
     }
 

@@ -9,6 +9,8 @@ public sealed class GashanAidView : BoostPopup
 
     protected override BoostController? Boost => Controller ?? GashanAidController.Instance;
 
+    protected override string RewardName => "GashanAid";
+
     protected override string FormatMessage(string messagePattern) =>
         string.Format(CultureInfo.InvariantCulture, messagePattern, GashanAidController.Amount);
 }

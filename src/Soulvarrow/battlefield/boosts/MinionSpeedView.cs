@@ -10,6 +10,8 @@ public sealed class MinionSpeedView : BoostPopup
 
     protected override BoostController? Boost => Controller ?? MinionSpeedController.Instance;
 
+    protected override string RewardName => "Speed Booster";
+
     protected override string FormatMessage(string messagePattern) =>
         string.Format(CultureInfo.InvariantCulture, messagePattern,
             NumberFilter.Format(Math.Round(MinionSpeedController.Amount * 100, 9)),

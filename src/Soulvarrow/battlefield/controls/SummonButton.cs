@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Quorvath.Foundation;
 using Quorvath.Idle;
@@ -188,6 +189,7 @@ public sealed class SummonButton : Component
         charges = amount;
         onCooldown = false;
         UpdateEffects(1);
+        GameLog.Info(string.Format(CultureInfo.InvariantCulture, "[SummonButton] Cells reset: {0} cells, {1}s recharge.", amount, CellRechargeTime));
     }
 
     private IEnumerator LoadAndReset()

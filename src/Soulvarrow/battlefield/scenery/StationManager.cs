@@ -73,18 +73,9 @@ public sealed class StationManager : Component
 
     private void Load()
     {
-        if (!File.Exists(SavePath)) return;
-        try
-        {
-            using var stream = new FileStream(SavePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var record = SaveRecordFile.Read<StationSaveFile>(stream);
-            stationName = record.StationName;
-            popupEnabled = record.PopupEnabled;
-        }
-        catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
-        {
-            GameLog.Warning($"[StationManager] Could not read {SAVE_FILE}; keeping the defaults: {e.Message}");
-        }
+        if (!RecordFileReader.TryReadWithoutBackup<StationSaveFile>(SavePath, "[StationManager]", Runtime.Clock.Now, out var record)) return;
+        stationName = record.StationName;
+        popupEnabled = record.PopupEnabled;
     }
 
     private void Save()

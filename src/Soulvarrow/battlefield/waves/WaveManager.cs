@@ -1,5 +1,6 @@
 using System.Collections;
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine.Routines;
 using Quorvath.Platform.Logging;
@@ -78,7 +79,7 @@ public sealed class WaveManager : PersistantManager<WaveManager, WaveSaveFile>
         var manager = RequireInstance();
         manager.tier++;
         manager.WaveSpawn();
-        // Analytics: the wave progression report joins here.
+        AnalyticsManager.WaveProgression(manager.tier);
     }
 
     /// <summary>Starts again at <paramref name="tier"/>: the field is emptied and the wave composed afresh.</summary>
@@ -119,7 +120,7 @@ public sealed class WaveManager : PersistantManager<WaveManager, WaveSaveFile>
     {
         IdleManager.AddSoftCurrency(waveHealth / 5, false, false);
         IdleManager.AddAscensionCurrency(1, 0, true);
-        // Analytics: the wave-complete report joins here.
+        AnalyticsManager.WaveComplete(tier);
         WaveStart();
     }
 

@@ -1,5 +1,6 @@
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.RemoteConfig;
 using Quorvath.Platform.Serialization;
@@ -50,9 +51,9 @@ public abstract class Generator : IGenerator
 
     public int Tier { get; set; }
 
-    public double BuyCost => MinionStatHelper.BuyCost(Type) * (1 - ResearchManager.SixthBookOfGashan.Modifier);
+    public double BuyCost => MinionStatHelper.BuyCost(Type) * CostShare(ResearchManager.SixthBookOfGashan);
 
-    public double UpgradeCost => MinionStatHelper.TierUpgradeCost(Type, Tier) * (1 - ResearchManager.LifeIsCheap.Modifier);
+    public double UpgradeCost => MinionStatHelper.TierUpgradeCost(Type, Tier) * CostShare(ResearchManager.LifeIsCheap);
 
     public double SpawnTime =>
         MinionStatHelper.SpawnTime(Type) * (1 - ResearchManager.TheDeadKnowNoRest.Modifier) * (1 - PerType(ResearchManager.SummonTime, Type));
@@ -93,7 +94,11 @@ public abstract class Generator : IGenerator
     public void Upgrade()
     {
         Tier++;
-        if (Tier == BonusCeiling(Tier - 1)) EventManager.ON_MINION_MILESTONE_REACHED();
+        if (Tier == BonusCeiling(Tier - 1))
+        {
+            EventManager.ON_MINION_MILESTONE_REACHED();
+            AnalyticsManager.MinionMilestone(Type.ToString());
+        }
         EventManager.ON_UPGRADE_PURCHASED(this);
     }
 
@@ -164,6 +169,9 @@ public abstract class Generator : IGenerator
         .Member("<Tier>k__BackingField", SaveType.Int32, g => g.Tier, (g, v) => g.Tier = v);
 
     // A type the research has no line for is not sped up.
+    // A reduction of 100% or more makes the price free, never a payment to the player.
+    private static double CostShare(ResearchModifier reduction) => Math.Max(0, 1 - reduction.Modifier);
+
     private static double PerType(Dictionary<GeneratorType, ResearchModifier> lines, GeneratorType type) =>
         lines.GetValueOrDefault(type)?.Modifier ?? 0;
 

@@ -9,7 +9,7 @@ namespace Quorvath.Idle;
 /// One minion type's entry in the grimoire. A tap buys or upgrades once; holding repeats after
 /// <see cref="INIT_HOLD_COOLDOWN"/>, every <see cref="MIN_HOLD_COOLDOWN"/> at first and every
 /// <see cref="MAX_HOLD_COOLDOWN"/> after <see cref="MAX_HOLD_SECONDS"/>, and stops when the price is no longer
-/// covered. A drag in the first <see cref="PAUSE_HOLD_TIME"/> scrolls the list instead.
+/// covered. A drag scrolls the list instead, locked entries included.
 /// </summary>
 public sealed class GrimoireMinionButton : Component
 {
@@ -17,7 +17,6 @@ public sealed class GrimoireMinionButton : Component
     public const float MIN_HOLD_COOLDOWN = 0.1f;
     public const float MAX_HOLD_COOLDOWN = 0.01f;
     public const float MAX_HOLD_SECONDS = 1.5f;
-    public const float PAUSE_HOLD_TIME = 0.5f;
 
     /// <summary>Seconds of the portrait's reveal effect; its progress runs at a quarter per second.</summary>
     public const float RevealSeconds = 4f;
@@ -82,6 +81,10 @@ public sealed class GrimoireMinionButton : Component
     public static bool PrerequisiteOwned(GeneratorType type) =>
         type is GeneratorType.Zombie or GeneratorType.Skeleton || IdleManager.GetSingleGenerator(type - 1, null) != null;
 
+    /// <summary>The tier as its badge shows it: every digit up to 9999, abbreviated beyond.</summary>
+    public static string TierBadgeText(int tier) =>
+        tier < 10000 ? tier.ToString(System.Globalization.CultureInfo.InvariantCulture) : NumberFilter.Format(tier);
+
     /// <summary>Buys or upgrades once, when the button takes presses.</summary>
     public void PressedButton()
     {
@@ -100,7 +103,6 @@ public sealed class GrimoireMinionButton : Component
         Hold.StartInterval = MIN_HOLD_COOLDOWN;
         Hold.MinimumInterval = MAX_HOLD_COOLDOWN;
         Hold.AccelerationTime = MAX_HOLD_SECONDS;
-        Hold.ScrollHandOffTime = PAUSE_HOLD_TIME;
         // Checked before every repeat, so several repeats in one frame never spend past the balance.
         Hold.CanFire = () => IdleManager.IsReady && PrerequisiteOwned(Type) && Price <= IdleManager.SoftCurrency;
         Hold.Fired += PressedButton;
@@ -154,7 +156,7 @@ public sealed class GrimoireMinionButton : Component
         if (owned != null)
         {
             var cost = owned.UpgradeCost;
-            SetText(TierText, owned.Tier.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SetText(TierText, TierBadgeText(owned.Tier));
             SetText(CostText, NumberFilter.Format(cost) + NetherIcon);
             SetText(PowerText, PowerIcon + NumberFilter.Format(owned.Health + owned.Damage));
             ShowMilestone(owned);

@@ -1,10 +1,7 @@
-using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Quorvath.Platform.Engine;
-using Quorvath.Platform.Engine.Routines;
-using Quorvath.Platform.Tweening;
 using Quorvath.Platform.UI;
+using Quorvath.UI;
 
 namespace Quorvath.Idle;
 
@@ -16,12 +13,7 @@ public sealed class MinionUpgradeIndicator : Component
 {
     public const string UnlockMark = "!";
 
-    private const float BounceRestSeconds = 25f;
-    private const float BounceGapSeconds = 1.5f;
-    private const float BounceSeconds = 1f;
-    private static readonly Vector2 BounceAmount = new(0.3f, 0.3f);
-
-    private Routine? bounce;
+    private TabIconBounce? bounce;
 
     /// <summary>The badge itself, shown and hidden; this component lives on a node that stays up.</summary>
     public SceneNode? Content { get; set; }
@@ -42,6 +34,8 @@ public sealed class MinionUpgradeIndicator : Component
 
     public bool IsBouncing => bounce is { IsRunning: true };
 
+    private TabIconBounce Bounce => bounce ??= new TabIconBounce(this);
+
     protected internal override void Update()
     {
         if (!IdleManager.IsReady) return;
@@ -60,7 +54,8 @@ public sealed class MinionUpgradeIndicator : Component
             StopBouncing();
             return;
         }
-        if (!IsBouncing) bounce = StartRoutine(Bounce());
+        Bounce.MenuIcon = MenuIcon;
+        Bounce.Start();
     }
 
     protected internal override void OnDisable() => StopBouncing();
@@ -79,29 +74,5 @@ public sealed class MinionUpgradeIndicator : Component
         if (BadgeImage != null) BadgeImage.Color = colour;
     }
 
-    private void StopBouncing()
-    {
-        StopRoutine(bounce);
-        bounce = null;
-    }
-
-    private IEnumerator Bounce()
-    {
-        while (true)
-        {
-            yield return new WaitForSeconds(BounceRestSeconds);
-            Punch();
-            yield return new WaitForSeconds(BounceGapSeconds);
-            Punch();
-            yield return new WaitForSeconds(BounceGapSeconds);
-            Punch();
-        }
-    }
-
-    private void Punch()
-    {
-        if (MenuIcon == null) return;
-        Tweens.Stop(MenuIcon, complete: true);
-        Tweens.PunchScale(MenuIcon, BounceAmount, BounceSeconds);
-    }
+    private void StopBouncing() => bounce?.Stop();
 }

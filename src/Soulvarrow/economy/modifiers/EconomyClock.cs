@@ -2,12 +2,16 @@ using Quorvath.Platform.Engine;
 
 namespace Quorvath.Idle;
 
-/// <summary>The device clock the economy's dates come from: local time for multipliers and time away, UTC for the income window.</summary>
+/// <summary>
+/// The clocks of the economy: the device clock (local time) for multipliers and time away, which the player may move,
+/// and the game's real seconds since start for the income window, which only runs forward.
+/// </summary>
 public static class EconomyClock
 {
     public static DateTime Now => GameRuntime.Current?.Clock.Now ?? DateTime.Now;
 
-    public static DateTime UtcNow => GameRuntime.Current?.Clock.UtcNow ?? DateTime.UtcNow;
+    /// <summary>Real seconds of frames since the game started; it stands still while the app is suspended.</summary>
+    public static double RealSeconds => GameRuntime.Current?.Time.RealtimeSinceStartup ?? 0;
 
     /// <summary>A multiplier lives for its duration of wall-clock time plus its pauses.</summary>
     public static bool IsExpired(IModifier modifier) =>

@@ -1,6 +1,9 @@
 namespace Quorvath.Idle;
 
-/// <summary>Nether earned by minion hits over the last 30 seconds, as income per second.</summary>
+/// <summary>
+/// Nether earned by minion hits over the last 30 seconds, as income per second. The window is measured in the
+/// game's own real time, so a device clock moved back or forward neither shrinks nor stretches it.
+/// </summary>
 public sealed class RolingAverage
 {
     public const double WindowSeconds = 30;
@@ -22,17 +25,17 @@ public sealed class RolingAverage
         get
         {
             if (entries.Count <= MinimumEntries) return 0;
-            var span = (lastEntry.TimeStamp - entries.Peek().TimeStamp).TotalSeconds;
+            var span = lastEntry.RealSeconds - entries.Peek().RealSeconds;
             return sum / Math.Max(span, ShortestSpanSeconds);
         }
     }
 
     public void Tick(double amount)
     {
-        lastEntry = new IncomeStamp(amount, EconomyClock.UtcNow);
+        lastEntry = new IncomeStamp(amount, EconomyClock.RealSeconds);
         entries.Enqueue(lastEntry);
         sum += amount;
-        while ((lastEntry.TimeStamp - entries.Peek().TimeStamp).TotalSeconds > WindowSeconds)
+        while (lastEntry.RealSeconds - entries.Peek().RealSeconds > WindowSeconds)
             sum -= entries.Dequeue().Amount;
     }
 }

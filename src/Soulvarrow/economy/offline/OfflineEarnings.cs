@@ -6,9 +6,11 @@ public static class OfflineEarnings
     /// <summary>Time away counts for at most 10 hours.</summary>
     public const double MaxSeconds = 36000;
 
-    /// <summary>The counted part of a span between two readings of the device clock, which may have been moved.</summary>
-    public static double CountedSeconds(DateTime since, DateTime now) =>
-        Math.Clamp((now - since).TotalSeconds, 0, MaxSeconds);
+    /// <summary>The span between two readings of the device clock; a clock set back in between counts as no time.</summary>
+    public static double AwaySeconds(DateTime since, DateTime now) => Math.Max((now - since).TotalSeconds, 0);
+
+    /// <summary>The part of time away that earns.</summary>
+    public static double CountedSeconds(double awaySeconds) => Math.Clamp(awaySeconds, 0, MaxSeconds);
 
     /// <summary>
     /// Nether for <paramref name="seconds"/> away: the share <paramref name="offlineModifier"/> of the average, plus each

@@ -14,7 +14,8 @@ public sealed class ConnectionManager : Component
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(15);
     private const double SecondsBetweenProbes = 15;
 
-    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
+    // A redirect would make any page that answers it count as the probe's.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
 
     private bool isConnected;
     private bool wantsToQuit;
@@ -138,9 +139,12 @@ public sealed class ConnectionManager : Component
         else
         {
             GameLog.Info("[internetConnectivity] Found internet connection");
+            var regained = !isConnected;
             isConnected = true;
             wantsToQuit = false;
             ConnectionView?.Hide();
+            // Back online: the configuration need not wait out the pause between offline retries.
+            if (regained) SettingsManager.RetryNow();
         }
         checking = false;
     }

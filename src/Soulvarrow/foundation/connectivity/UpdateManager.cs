@@ -6,6 +6,7 @@ using Quorvath.Platform.Engine.Routines;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.Logging;
 using Quorvath.Platform.RemoteConfig;
+using Quorvath.Platform.UI;
 
 namespace Quorvath.Foundation;
 
@@ -30,7 +31,7 @@ public sealed class UpdateManager : Component
     protected internal override void Start() => StartRoutine(PassGate());
 
     /// <summary>The update panel's button: the game's page in the store.</summary>
-    public void PressedUpdate() => Runtime.Platform.OpenUrl(ExternalAddresses.StorePage);
+    public void PressedUpdate() => Scene.GetSystem<LinkOpener>().Open(ExternalAddresses.StorePage);
 
     private IEnumerator PassGate()
     {

@@ -7,14 +7,20 @@ namespace Quorvath.Idle;
 /// <summary>The texts every view shows for amounts and countdowns.</summary>
 public static class NumberFilter
 {
+    // A double holds about 16 digits; the ones past the 15th are noise of its binary form.
+    private const int SignificantDigits = 15;
+    private static readonly string ScientificFormat = "E" + (SignificantDigits - 1);
+    private const double DecimalLimit = 1e28;
+
     /// <summary>
-    /// The short-scale text of the amount's whole part (999.9 gives "999", 1500 gives "1.5K").
+    /// The short-scale text of the amount's whole part (999.9 gives "999", 1500 gives "1.5K"), read to 15
+    /// significant digits first, so 1.23e30 (stored a hair below) shows "1.23f" rather than "1.22f".
     /// Infinities show as the largest finite amount and NaN as 0, so a bad division never takes a view down.
     /// </summary>
     public static string Format(double n)
     {
         var finite = double.IsNaN(n) ? 0 : Math.Clamp(n, double.MinValue, double.MaxValue);
-        return BigIntegerFormatter.FormatWithSuffix(new BigInteger(finite));
+        return BigIntegerFormatter.FormatWithSuffix(WholePart(finite));
     }
 
     /// <summary>
@@ -30,6 +36,19 @@ public static class NumberFilter
         text.Append(span.Minutes.ToString(CultureInfo.InvariantCulture)).Append("m ");
         text.Append(span.Seconds.ToString(CultureInfo.InvariantCulture)).Append('s');
         return text.ToString();
+    }
+
+    // The decimal reading of the amount to 15 significant digits, then its whole part, cut towards zero. A decimal
+    // keeps a double's first 15 significant digits by itself and is far cheaper than text, but reaches only 7.9e28;
+    // above that every amount is a whole number, so the digits of its scientific text only need their zeros.
+    private static BigInteger WholePart(double amount)
+    {
+        if (Math.Abs(amount) < DecimalLimit) return new BigInteger(decimal.Truncate((decimal)amount));
+        var scientific = amount.ToString(ScientificFormat, CultureInfo.InvariantCulture);
+        var exponentAt = scientific.IndexOf('E');
+        var digits = BigInteger.Parse(scientific[..exponentAt].Replace(".", ""), CultureInfo.InvariantCulture);
+        var shift = int.Parse(scientific[(exponentAt + 1)..], CultureInfo.InvariantCulture) - (SignificantDigits - 1);
+        return digits * BigInteger.Pow(10, shift);
     }
 
     private static TimeSpan ToTimeSpan(double seconds)

@@ -40,7 +40,15 @@ public static class DurableFile
         try
         {
             var aside = Sibling(path, $"unreadable_{now:yyyyMMdd-HHmmss}_");
-            File.Move(path, aside, overwrite: true);
+            if (Directory.Exists(path))
+            {
+                if (Directory.Exists(aside)) Directory.Delete(aside, recursive: true);
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside, overwrite: true);
+            }
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -23,7 +23,13 @@ public abstract class PersistantManager<T, ST> : Component, IPersistantManager
 
     private static T? instance;
 
+    private const int FailuresBeforeNotice = 3;
+    private const int RetriesAfterFailure = 3;
+    private const double RetrySeconds = 5;
+
     protected bool initialized;
+    private int consecutiveFailures;
+    private Routine? retry;
 
     public static T? Instance => instance;
 
@@ -97,67 +103,66 @@ public abstract class PersistantManager<T, ST> : Component, IPersistantManager
         try
         {
             Directory.CreateDirectory(FolderPath);
+            if (Directory.Exists(TemporaryPath)) DurableFile.SetAside(TemporaryPath, Runtime.Clock.Now);
             if (File.Exists(TemporaryPath)) File.Delete(TemporaryPath);
             var record = CreateSaveData();
             if (SaveRecordValidation.IsAnyNullOrEmpty(record))
                 throw new InvalidDataException("Not allowed null values.");
+            var problem = SaveRecordChecks.FindProblem(record, Runtime.Clock.Now);
+            if (problem != null) throw new InvalidDataException($"The state cannot be kept: {problem}.");
             DurableFile.WriteFlushed(TemporaryPath, stream => SaveRecordFile.Write(stream, record));
         }
         catch (Exception e)
         {
             GameLog.Error(Source + " Failed to save.", e);
+            OnSaveFailed(e);
             return;
         }
 
         try
         {
+            KeepRecordAsBackup();
             // The record is replaced by a rename, so there is never a moment without a whole record or backup.
-            if (File.Exists(RecordPath)) DurableFile.CopyWhole(RecordPath, BackupPath);
             File.Move(TemporaryPath, RecordPath, overwrite: true);
         }
         catch (Exception e)
         {
             GameLog.Error("[PersistantManager] Failed to save.", e);
+            OnSaveFailed(e);
             throw;
         }
+        consecutiveFailures = 0;
         GameLog.Info(Source + " Succesfully saved.");
     }
 
     public bool LoadSaveFile()
     {
-        if (File.Exists(RecordPath))
+        var now = Runtime.Clock.Now;
+        var hadRecord = File.Exists(RecordPath) || Directory.Exists(RecordPath);
+        if (hadRecord && TryLoad(RecordPath, now))
         {
-            if (TryLoad(RecordPath))
-            {
-                GameLog.Info(Source + " Save loaded.");
-                return true;
-            }
-            // Keep the unreadable file for inspection, but out of the way of the good backup.
-            var aside = DurableFile.SetAside(RecordPath, Runtime.Clock.Now);
-            if (aside != null) GameLog.Warning($"{Source} The save could not be read; kept it as {Path.GetFileName(aside)}.");
-        }
-        if (File.Exists(BackupPath) && TryLoad(BackupPath))
-        {
-            GameLog.Warning(Source + " Save loaded. (BACKUP)");
+            GameLog.Info(Source + " Save loaded.");
             return true;
         }
+        var hadBackup = File.Exists(BackupPath) || Directory.Exists(BackupPath);
+        if (hadBackup)
+        {
+            var backupTime = File.Exists(BackupPath) ? File.GetLastWriteTime(BackupPath) : (DateTime?)null;
+            if (TryLoad(BackupPath, now))
+            {
+                GameLog.Warning(Source + " Save loaded. (BACKUP)");
+                ProgressNotices.Add(new ProgressNotice(SAVE_FILE, ProgressNoticeKind.RestoredFromBackup, backupTime));
+                return true;
+            }
+        }
+        if (hadRecord || hadBackup) ProgressNotices.Add(new ProgressNotice(SAVE_FILE, ProgressNoticeKind.StartedAnew));
         return false;
     }
 
-    /// <summary>Reads a whole record and only then applies it, so a damaged file never half-changes the state.</summary>
-    private bool TryLoad(string path)
+    /// <summary>Reads a whole record and checks it, and only then applies it, so a damaged file never half-changes the state.</summary>
+    private bool TryLoad(string path, DateTime now)
     {
-        ST record;
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            record = SaveRecordFile.Read<ST>(stream);
-        }
-        catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
-        {
-            GameLog.Error($"{Source} Could not read {Path.GetFileName(path)}: {e.Message}");
-            return false;
-        }
+        if (!RecordFileReader.TryRead<ST>(path, Source, now, out var record)) return false;
         try
         {
             LoadSaveData(record);
@@ -166,7 +171,45 @@ public abstract class PersistantManager<T, ST> : Component, IPersistantManager
         catch (Exception e)
         {
             GameLog.Error($"{Source} Could not apply {Path.GetFileName(path)}: {e.Message}", e);
+            DurableFile.SetAside(path, now);
             return false;
+        }
+    }
+
+    /// <summary>The record on disk becomes the backup only when it reads back whole; anything else is set aside, not copied.</summary>
+    private void KeepRecordAsBackup()
+    {
+        if (Directory.Exists(RecordPath))
+        {
+            DurableFile.SetAside(RecordPath, Runtime.Clock.Now);
+            return;
+        }
+        if (!File.Exists(RecordPath)) return;
+        if (RecordFileReader.IsSound<ST>(RecordPath, Runtime.Clock.Now)) DurableFile.CopyWhole(RecordPath, BackupPath);
+        else DurableFile.SetAside(RecordPath, Runtime.Clock.Now);
+    }
+
+    /// <summary>Tries again shortly from the state then live; after a few failures in a row the player hears of it, once.</summary>
+    private void OnSaveFailed(Exception e)
+    {
+        consecutiveFailures++;
+        if (consecutiveFailures >= FailuresBeforeNotice)
+            ProgressNotices.Add(new ProgressNotice(SAVE_FILE, ProgressNoticeKind.SavingFails, Reason: e.Message));
+        if (initialized && IsActiveAndEnabled && retry is not { IsRunning: true } && consecutiveFailures <= RetriesAfterFailure)
+            retry = StartRoutine(RetrySave());
+    }
+
+    private IEnumerator RetrySave()
+    {
+        yield return new WaitForRealSeconds(RetrySeconds);
+        retry = null;
+        try
+        {
+            CreateSaveFile(false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Logged and counted by the save itself.
         }
     }
 

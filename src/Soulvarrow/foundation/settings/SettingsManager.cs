@@ -14,10 +14,16 @@ public sealed class SettingsManager : Component
 {
     public const string SaveFileName = "settings.save";
     private const double PendingFetchRestartSeconds = 5;
+    private const double FirstRetrySeconds = 1;
+    private const double LongestRetrySeconds = 30;
 
     private static DateTime lastConfigFetch = DateTime.Now;
 
     private RemoteConfigService? subscribedService;
+
+    // Failed fetches are retried on the game's monotonic clock, waiting twice as long each time up to the longest.
+    private double nextRetryAt;
+    private double retryDelay = FirstRetrySeconds;
     private string? username = "";
     private bool musicDisabled;
     private bool audioDisabled;
@@ -94,6 +100,18 @@ public sealed class SettingsManager : Component
 
     private static DateTime Now => GameRuntime.Current?.Clock.Now ?? DateTime.Now;
 
+    /// <summary>The player asked to try again: fetch at once and start the waits between retries over.</summary>
+    public static void RetryNow()
+    {
+        var service = RemoteConfigService.Instance;
+        if (Instance != null)
+        {
+            Instance.nextRetryAt = 0;
+            Instance.retryDelay = FirstRetrySeconds;
+        }
+        if (service != null && ShouldFetch(service)) StartFetch(service);
+    }
+
     public void AcceptAgreement()
     {
         agreementAccepted = true;
@@ -141,37 +159,42 @@ public sealed class SettingsManager : Component
     {
         if (service.RequestStatus == ConfigRequestStatus.Pending)
             return (Now - lastConfigFetch).TotalSeconds > PendingFetchRestartSeconds && ConnectionManager.IsConnected;
-        return service.RequestStatus is ConfigRequestStatus.Failed or ConfigRequestStatus.None
+        var wanted = service.RequestStatus is ConfigRequestStatus.Failed or ConfigRequestStatus.None
             || service.Origin == ConfigOrigin.Cached;
+        return wanted && (Instance == null || Instance.RealNow >= Instance.nextRetryAt);
     }
 
     private static void StartFetch(RemoteConfigService service)
     {
         service.FetchConfigs(new object(), new object());
         lastConfigFetch = Now;
+        Instance?.ScheduleRetry();
     }
 
-    private static void OnFetchCompleted(ConfigOrigin origin) => GameLog.Info(ConfigOriginMessages.For(origin));
+    private double RealNow => Runtime.Time.RealtimeSinceStartup;
+
+    private void ScheduleRetry()
+    {
+        nextRetryAt = RealNow + retryDelay;
+        retryDelay = Math.Min(retryDelay * 2, LongestRetrySeconds);
+    }
+
+    private void OnFetchCompleted(ConfigOrigin origin)
+    {
+        GameLog.Info(ConfigOriginMessages.For(origin));
+        if (subscribedService?.RequestStatus == ConfigRequestStatus.Success) retryDelay = FirstRetrySeconds;
+    }
 
     private void Load()
     {
-        if (!File.Exists(SavePath)) return;
-        try
-        {
-            using var stream = new FileStream(SavePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var record = SaveRecordFile.Read<SettingsSaveFile>(stream);
-            username = record.Username;
-            musicDisabled = record.MusicDisabled;
-            audioDisabled = record.AudioDisabled;
-            nightLight = record.NightLight;
-            agreementAccepted = record.AgreementAccepted;
-            kidsMode = record.KidsMode;
-            noPersonalizedAds = record.NoPersonalizedAds;
-        }
-        catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
-        {
-            GameLog.Error($"[SettingsManager] Could not read {SaveFileName}; keeping the default settings: {e.Message}");
-        }
+        if (!RecordFileReader.TryReadWithoutBackup<SettingsSaveFile>(SavePath, "[SettingsManager]", Now, out var record)) return;
+        username = record.Username;
+        musicDisabled = record.MusicDisabled;
+        audioDisabled = record.AudioDisabled;
+        nightLight = record.NightLight;
+        agreementAccepted = record.AgreementAccepted;
+        kidsMode = record.KidsMode;
+        noPersonalizedAds = record.NoPersonalizedAds;
     }
 
     private void Save()

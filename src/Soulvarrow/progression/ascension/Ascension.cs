@@ -1,4 +1,5 @@
 using Quorvath.Idle;
+using Quorvath.IdleAnalytics;
 
 namespace Quorvath.Progression;
 
@@ -16,6 +17,7 @@ public static class Ascension
         IdleManager.AddAscensionCurrency(-bank, 0, true);
         IdleManager.AddAscensionCurrency(bank * modifier, 0, false);
         IdleManager.Prestige();
+        AnalyticsManager.Ascended(bank, 0);
         return true;
     }
 }

@@ -42,8 +42,10 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
 
     public static bool NecromancerMax => Instance is { } m && m.necromancerLevel >= m.necroMax;
 
-    /// <summary>Souls price of the next necromancer level; a level the price list does not reach reads as 0.</summary>
-    public static double NecromancerCost => Instance is { } m ? m.necroCost[m.necromancerLevel].AsDouble : 0;
+    /// <summary>Souls price of the next necromancer level; infinite (never affordable) where the price list ends.</summary>
+    public static double NecromancerCost => Instance is { } m && m.necromancerLevel < m.necroCost.Count
+        ? m.necroCost[m.necromancerLevel].AsDouble
+        : double.PositiveInfinity;
 
     public static double GlobalPowerModifier => Instance is { } m ? m.PowerAt(m.necromancerLevel) : 1;
 
@@ -110,8 +112,16 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
         return true;
     }
 
-    /// <summary>Reads the level record again (the developer tools' full reset); the start-up is not repeated.</summary>
-    public static void Restart() => RequireInstance().LoadSaveFile();
+    /// <summary>
+    /// The full reset of a new game: every level back to 1, as the research and the economy are cleared with it.
+    /// The start-up is not repeated.
+    /// </summary>
+    public static void Restart()
+    {
+        var manager = RequireInstance();
+        manager.necromancerLevel = 1;
+        manager.minionLevel = NewMinionLevels();
+    }
 
     protected override LevelSaveFile CreateSaveData() => new()
     {
@@ -119,10 +129,11 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
         NecromancerLevel = necromancerLevel,
     };
 
+    // A record of an older layout may lack a member; it starts as in a new game.
     protected override void LoadSaveData(LevelSaveFile save)
     {
-        minionLevel = save.MinionLevel!;
-        necromancerLevel = save.NecromancerLevel;
+        minionLevel = save.MinionLevel ?? NewMinionLevels();
+        necromancerLevel = Math.Max(1, save.NecromancerLevel);
     }
 
     protected override IEnumerator Initialize(bool loadedSaveFile)
@@ -143,7 +154,6 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
         showUpdatePopup = true;
         Notice.Show(RefundNotice.Title, RefundNotice.Message, RefundNotice.Answer, () =>
         {
-            IdleManager.AddPremiumCurrency(RefundNotice.GiftBlood, 0);
             ShowUpdatePopup = false;
             showUpdatePopup = false;
         });
@@ -153,22 +163,28 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
     {
         JsonTreeNode.TryParse(RemoteConfigService.Instance?.GetJson(RemoteKey, "{}") ?? "{}", out var document);
         var necromancer = document["necromancer"];
+        var factors = new FactorReader(RemoteKey);
         necroMax = necromancer["max"].AsInt;
-        necroBasePower = necromancer["basePower"].AsDouble;
-        necroBaseIncome = necromancer["baseIncome"].AsDouble;
-        necroGrowthPower = necromancer["growthPower"].AsDouble;
-        necroGrowthIncome = necromancer["growthIncome"].AsDouble;
+        necroBasePower = factors.Read(necromancer, "basePower", 1, "necromancer/basePower");
+        necroBaseIncome = factors.Read(necromancer, "baseIncome", 1, "necromancer/baseIncome");
+        necroGrowthPower = factors.Read(necromancer, "growthPower", 1, "necromancer/growthPower");
+        necroGrowthIncome = factors.Read(necromancer, "growthIncome", 1, "necromancer/growthIncome");
+        factors.ReportAbsent();
         necroCost = necromancer["cost"].AsArray;
         minionMax = document["minions"]["max"].AsInt;
     }
 
-    /// <summary>Returns the Souls spent on the retired ascension upgrades, once: the emptied record is saved empty.</summary>
+    /// <summary>
+    /// Returns the Souls spent on the retired ascension upgrades with the Blood gift, once: the emptied record is
+    /// saved empty. The gift is paid here, not when the notice is answered, so quitting first cannot lose it.
+    /// </summary>
     private void RefundAscensionUpgrades()
     {
         var total = AscensionManager.UpgradeTotal;
         if (!(total > 0)) return;
         GameLog.Info("Returning Souls: " + total);
         IdleManager.AddAscensionCurrency(total, 0, false);
+        IdleManager.AddPremiumCurrency(RefundNotice.GiftBlood, 0);
         AscensionManager.Restart();
         ShowUpdatePopup = true;
         // The tutorial may come up later than the levels; waiting for it must not hold the levels back.

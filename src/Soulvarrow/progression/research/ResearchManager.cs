@@ -63,7 +63,7 @@ public sealed class ResearchManager : PersistantManager<ResearchManager, Researc
     public static ResearchPurchase Purchase(ResearchUpgradeType type, GeneratorType generator = GeneratorType.None)
     {
         var line = Line(type, generator);
-        if (line == null || line.IsComplete) return ResearchPurchase.Unavailable;
+        if (line == null || line.IsComplete || !line.HasPrice) return ResearchPurchase.Unavailable;
         var price = line.UpgradeCost;
         if (price > IdleManager.PremiumCurrency) return ResearchPurchase.NotEnoughBlood;
         IdleManager.AddPremiumCurrency(-price, 0);
@@ -97,19 +97,20 @@ public sealed class ResearchManager : PersistantManager<ResearchManager, Researc
         WalkSpeed = WalkSpeed!,
     };
 
+    // A line that a record of an older layout lacks starts at tier 0, as in a new game.
     protected override void LoadSaveData(ResearchSaveFile save)
     {
-        BloodRage = save.BloodRage!;
-        CursedUndeath = save.CursedUndeath!;
-        HandOfGashan = save.HandOfGashan!;
-        ImbuedDeath = save.ImbuedDeath!;
-        LifeIsCheap = save.LifeIsCheap!;
-        Reliquary = save.Reliquary!;
-        SixthBookOfGashan = save.SixthBookOfGashan!;
-        SummoningStone = save.SummoningStone!;
-        TheDeadKnowNoRest = save.TheDeadKnowNoRest!;
-        SummonTime = WithoutEmptyEntries(save.SummonTime!);
-        WalkSpeed = WithoutEmptyEntries(save.WalkSpeed!);
+        BloodRage = save.BloodRage ?? new ResearchModifier();
+        CursedUndeath = save.CursedUndeath ?? new ResearchModifier();
+        HandOfGashan = save.HandOfGashan ?? new ResearchModifier();
+        ImbuedDeath = save.ImbuedDeath ?? new ResearchModifier();
+        LifeIsCheap = save.LifeIsCheap ?? new ResearchModifier();
+        Reliquary = save.Reliquary ?? new ResearchModifier();
+        SixthBookOfGashan = save.SixthBookOfGashan ?? new ResearchModifier();
+        SummoningStone = save.SummoningStone ?? new ResearchModifier();
+        TheDeadKnowNoRest = save.TheDeadKnowNoRest ?? new ResearchModifier();
+        SummonTime = WithoutEmptyEntries(save.SummonTime ?? new());
+        WalkSpeed = WithoutEmptyEntries(save.WalkSpeed ?? new());
     }
 
     protected override IEnumerator Initialize(bool loadedSaveFile)

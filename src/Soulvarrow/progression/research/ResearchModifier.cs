@@ -1,4 +1,5 @@
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.Serialization;
 
@@ -31,8 +32,11 @@ public sealed class ResearchModifier
     /// <summary>The effect the line would have at <paramref name="t"/> tiers.</summary>
     public double ModifierPreview(int t) => modifier * t;
 
-    /// <summary>Blood price of the next tier; a tier the price list does not reach reads as 0.</summary>
-    public double UpgradeCost => upgradeCost?[tier].AsDouble ?? 0;
+    /// <summary>Blood price of the next tier; infinite where the price list ends, so such a tier is never free.</summary>
+    public double UpgradeCost => HasPrice ? upgradeCost![tier].AsDouble : double.PositiveInfinity;
+
+    /// <summary>The price list reaches the next tier.</summary>
+    public bool HasPrice => upgradeCost != null && tier >= 0 && tier < upgradeCost.Count;
 
     public int Tier
     {
@@ -61,7 +65,7 @@ public sealed class ResearchModifier
     /// <summary>Adds one tier (the caller has charged its price) and announces it.</summary>
     public void Upgrade(ResearchUpgradeType researchType)
     {
-        // Analytics: the research upgrade report (type name, tier before, its price) joins here.
+        AnalyticsManager.ResearchUpgrade(researchType.ToString(), tier, UpgradeCost);
         tier++;
         EventManager.ON_RESEARCH_PURCHASED(researchType, tier >= tierMax);
     }

@@ -16,6 +16,7 @@ public static class GrimoireScreen
 {
     public const float EntryHeight = 124;
     public const float EntrySpacing = 10;
+    public const float TierBadgeSize = 54;
     public const string Title = "Grimoire";
     public const string HoldHint = "Hold to raise faster";
     public const string ContinueHint = "Tap to continue";
@@ -50,12 +51,13 @@ public static class GrimoireScreen
         return view;
     }
 
-    private static SceneNode BuildList(SceneNode page)
+    /// <summary>A vertical scrolling list filling the page below <paramref name="top"/> pixels of header.</summary>
+    internal static SceneNode BuildList(SceneNode page, float top = 84)
     {
         var viewport = Stretched(page, "Viewport");
         var viewRect = UIRect.Of(viewport);
         viewRect.OffsetMin = new Vector2(26, 26);
-        viewRect.OffsetMax = new Vector2(-26, -84);
+        viewRect.OffsetMax = new Vector2(-26, -top);
         viewport.AddComponent<RectMask>();
         viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
 
@@ -88,20 +90,27 @@ public static class GrimoireScreen
         reveal.FillMethod = ImageFillMethod.Vertical;
         var paused = Place(frameNode, "Paused", new Vector2(0, 1), new Vector2(14, -14), new Vector2(40, 40));
         Image(paused, ShellArt.PausedMarker);
-        var tierNode = Place(frameNode, "Tier", new Vector2(1, 0), new Vector2(-4, 8), new Vector2(54, 54));
-        Image(tierNode, ShellArt.Badge, TierPlate);
+        // Anchored by its right end, so a long tier widens the badge over the portrait, never over the name.
+        var tierNode = Place(frameNode, "Tier", new Vector2(1, 0), new Vector2(23, 8), new Vector2(TierBadgeSize, TierBadgeSize));
+        var tierRect = UIRect.Of(tierNode);
+        tierRect.Pivot = new Vector2(1, 0.5f);
+        Image(tierNode, ShellArt.BadgePill, TierPlate, ShellArt.BadgePillSlices);
         var tier = Label(Stretched(tierNode, "Value"), "", 26, Bone, bold: true);
+        tierNode.AddComponent(new TextFit { Label = tier, Shape = tierRect, MaxWidth = 96 });
 
         var name = Label(Place(entry, "Name", new Vector2(0, 0.5f), new Vector2(320, 24), new Vector2(340, 52)), MinionUnlockView.DisplayName(type), 38, Bone, bold: true);
         name.HorizontalAlignment = HorizontalAlignment.Left;
         var power = Label(Place(entry, "Power", new Vector2(0, 0.5f), new Vector2(580, 24), new Vector2(180, 48)), "", 28, Parchment);
         power.HorizontalAlignment = HorizontalAlignment.Right;
+        power.Node.AddComponent(new TextFit { Label = power, Padding = 0 });
         var slider = MilestoneBar(entry);
 
         var price = Place(entry, "Price", new Vector2(1, 0.5f), new Vector2(-148, 0), new Vector2(268, 98));
         Image(price, ArtNames.Button, slices: ArtNames.ButtonSlices);
         var cost = Label(Stretched(price, "Cost"), "", 38, Bone, bold: true);
         var unlock = Label(Stretched(price, "Unlock"), "", 30, Unlockable, bold: true);
+        price.AddComponent(new TextFit { Label = cost, Padding = 14 });
+        price.AddComponent(new TextFit { Label = unlock, Padding = 14 });
         var upgradeable = Place(price, "Upgradeable", new Vector2(0, 1), new Vector2(8, -8), new Vector2(46, 46));
         Image(upgradeable, ShellArt.Arrow);
 
@@ -126,9 +135,13 @@ public static class GrimoireScreen
         });
     }
 
-    private static Slider MilestoneBar(SceneNode entry)
+    private static Slider MilestoneBar(SceneNode entry) =>
+        Bar(entry, "Milestone", new Vector2(0, 0.5f), new Vector2(410, -28), new Vector2(520, 28));
+
+    /// <summary>A read-only bar in the grimoire's look: a track that its fill grows along.</summary>
+    internal static Slider Bar(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var track = Place(entry, "Milestone", new Vector2(0, 0.5f), new Vector2(410, -28), new Vector2(520, 28));
+        var track = Place(parent, name, anchor, position, size);
         Image(track, ShellArt.MilestoneTrack, slices: ShellArt.BarSlices);
         var fill = Stretched(track, "Fill");
         var fillImage = Image(fill, ShellArt.MilestoneFill, slices: ShellArt.BarSlices);
@@ -138,13 +151,21 @@ public static class GrimoireScreen
         return slider;
     }
 
-    private static void BuildBadge(SceneNode tab)
+    /// <summary>A hidden badge in a menu tab's corner, on a holder that stays up for the badge's component.</summary>
+    internal static (SceneNode Holder, SceneNode Badge, Image Image, Label Count) TabBadge(SceneNode tab, string name)
     {
-        var holder = Stretched(tab, "Upgrade Indicator");
+        var holder = Stretched(tab, name);
         var badge = Place(holder, "Badge", new Vector2(1, 1), new Vector2(-28, -22), new Vector2(66, 66));
         var image = Image(badge, ShellArt.Badge);
         var count = Label(Stretched(badge, "Count"), "", 36, Rgba.White, bold: true);
+        badge.AddComponent(new TextFit { Label = count });
         badge.SetActive(false);
+        return (holder, badge, image, count);
+    }
+
+    private static void BuildBadge(SceneNode tab)
+    {
+        var (holder, badge, image, count) = TabBadge(tab, "Upgrade Indicator");
         holder.AddComponent(new MinionUpgradeIndicator
         {
             Content = badge,
@@ -241,7 +262,7 @@ public static class GrimoireScreen
         node.AddComponent<BurstEffect>();
     });
 
-    private static string MinionSprite(GeneratorType type) =>
+    internal static string MinionSprite(GeneratorType type) =>
         UnitLooks.TryGetMinion(type.ToString(), out var look) ? look.Sprite : ShellArt.PortraitLocked;
 
     private static Rgba KindColor(GeneratorType type) => MinionUnlockView.Kind(type) switch

@@ -8,9 +8,10 @@ using static Quorvath.UI.UiBuilder;
 namespace Quorvath.Scenes;
 
 /// <summary>
-/// The main screen's frame around the battlefield: the currency counters in the top corners, the menu's tabs at
-/// the bottom and above them the page of the tab that is on. The battle tab's page is the grimoire; the battle
-/// controls sit right above it, so the battlefield stays in view over both.
+/// The main screen's frame around the battlefield: the currency counters in the top corners with the ascension
+/// button under them, the menu's tabs at the bottom and above them the page of the tab that is on. The battle
+/// tab's page is the grimoire; the battle controls sit right above it, so the battlefield stays in view over both.
+/// The other pages fill the screen, the currency bar staying on top. A tab shows only once its page exists.
 /// </summary>
 public static class MainScreen
 {
@@ -19,10 +20,16 @@ public static class MainScreen
     public const float TabBarHeight = 140;
     public const float GrimoireHeight = 500;
 
-    /// <summary>Pages of the tabs that come later cover the battlefield up to the currency bar.</summary>
-    public const float FullPageHeight = 1600;
+    /// <summary>Pages of the other tabs cover the battlefield; the currency bar stays over their header.</summary>
+    public const float FullPageHeight = UICanvas.Height - TabBarHeight;
 
+    /// <summary>The top of a full page that the currency bar and the ascension button cover.</summary>
+    public const float PageHeader = 260;
+
+    public const int ShopTab = 0;
+    public const int ResearchTab = 1;
     public const int BattleTab = 2;
+    public const int ArmoryTab = 3;
 
     public static readonly string[] TabNames = { "Shop", "Research", "Battle", "Armory", "Coming Soon" };
 
@@ -47,13 +54,33 @@ public static class MainScreen
         contentRect.AnchorMax = new Vector2(1, 0);
         contentRect.Pivot = new Vector2(0.5f, 0);
 
-        var grimoirePage = Stretched(content, "Grimoire Page");
         var battleArea = BuildBattleArea(content);
-        var tabs = BuildMenu(safe, gui, contentRect, grimoirePage);
-        GrimoireScreen.Build(grimoirePage, popups, tabs[BattleTab]);
-        BuildCurrencyBar(safe, gui);
+        var (menu, tabs) = BuildMenu(safe, gui, contentRect);
+        var pages = BuildPages(content, popups, tabs);
+        ShowTabsWithPages(menu, tabs, pages);
+        var currencyBar = BuildCurrencyBar(safe, gui);
+        AscensionScreen.Build(popups, currencyBar);
         Quorvath.Rewards.RewardPopups.Build(popups, gui);
         AdoptBattleControls(scene, battleArea);
+    }
+
+    /// <summary>The page of every tab whose screen exists, by tab; a tab without one stays out of the menu.</summary>
+    private static MenuPage?[] BuildPages(SceneNode content, SceneNode popups, (SceneNode Node, Toggle Toggle)[] tabs)
+    {
+        var pages = new MenuPage?[TabNames.Length];
+        var grimoire = Stretched(content, "Grimoire Page");
+        GrimoireScreen.Build(grimoire, popups, tabs[BattleTab].Node);
+        pages[BattleTab] = new MenuPage(grimoire, GrimoireHeight);
+
+        var research = Stretched(content, "Research Page");
+        ResearchScreen.Build(research, tabs[ShopTab].Toggle, PageHeader);
+        pages[ResearchTab] = new MenuPage(research, FullPageHeight);
+
+        // Until the armory page places the level-up buttons, the levels panel stands on its tab.
+        var levels = Stretched(content, "Levels Page");
+        LevelsScreen.Build(levels, tabs[ArmoryTab].Node, PageHeader);
+        pages[ArmoryTab] = new MenuPage(levels, FullPageHeight);
+        return pages;
     }
 
     // The battle controls were laid out against the screen's bottom edge; here that edge is the grimoire's top.
@@ -77,7 +104,7 @@ public static class MainScreen
         }
     }
 
-    private static SceneNode[] BuildMenu(SceneNode safe, GUIManager gui, UIRect content, SceneNode grimoirePage)
+    private static (MenuView Menu, (SceneNode Node, Toggle Toggle)[] Tabs) BuildMenu(SceneNode safe, GUIManager gui, UIRect content)
     {
         var bar = Place(safe, "Menu", Vector2.Zero, Vector2.Zero, new Vector2(0, TabBarHeight));
         var barRect = UIRect.Of(bar);
@@ -87,28 +114,51 @@ public static class MainScreen
         var group = bar.AddComponent(new ToggleGroup());
         var menu = bar.AddComponent(new MenuView { ContentBackground = content });
 
-        var tabs = new SceneNode[TabNames.Length];
+        var tabs = new (SceneNode, Toggle)[TabNames.Length];
         for (var i = 0; i < TabNames.Length; i++)
         {
             var (tab, toggle, button) = BuildTab(bar, i);
-            tabs[i] = tab;
+            tabs[i] = (tab, toggle);
             if (i == BattleTab) toggle.SetIsOnWithoutNotify(true);
             toggle.Group = group;
             gui.MenuToggles.Add(toggle);
-            menu.AddTab(toggle, i == BattleTab ? grimoirePage : null, i == BattleTab ? GrimoireHeight : FullPageHeight);
-            if (i == 0) toggle.ValueChanged += button.OnValueChanged_Shop;
-            if (i == 3) toggle.ValueChanged += button.OnValueChanged_Armory;
-            // Tabs whose screens are not built yet stay out of the menu.
-            if (i != BattleTab) tab.SetActive(false);
+            if (i == ShopTab) toggle.ValueChanged += button.OnValueChanged_Shop;
+            if (i == ArmoryTab) toggle.ValueChanged += button.OnValueChanged_Armory;
         }
-        BuildSettingsButton(bar);
-        return tabs;
+        return (menu, tabs);
     }
 
-    // Sits at the far end of the tab bar, where the last tab would be, and opens the settings popup.
-    private static void BuildSettingsButton(SceneNode bar)
+    // Tabs keep the menu order; the ones shown share the bar evenly with the settings button at its end.
+    private static void ShowTabsWithPages(MenuView menu, (SceneNode Node, Toggle Toggle)[] tabs, MenuPage?[] pages)
     {
-        var node = Place(bar, "Settings Button", new Vector2(0.9f, 0.5f), new Vector2(0, 4), new Vector2(124, 124));
+        var shown = pages.Count(p => p != null);
+        var slot = 0;
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var (tab, toggle) = tabs[i];
+            var page = pages[i];
+            menu.AddTab(toggle, page?.Page, page?.Height ?? FullPageHeight);
+            tab.SetActive(page != null);
+            if (page != null) UIRect.Of(tab).AnchorMin = UIRect.Of(tab).AnchorMax = new Vector2(SlotCentre(slot++, shown + 1), 0.5f);
+        }
+        BuildSettingsButton(tabs[0].Node.Parent!, SlotCentre(shown, shown + 1));
+    }
+
+    /// <summary>A full page's frame with its title and a hint under the <paramref name="header"/> the currency bar covers.</summary>
+    internal static void PageHeading(SceneNode page, string title, string hint, float header)
+    {
+        Image(page, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
+        Label(Place(page, "Title", new Vector2(0, 1), new Vector2(250, -header - 46), new Vector2(400, 60)), title, 46, Ember, bold: true);
+        var hintText = Label(Place(page, "Hint", new Vector2(1, 1), new Vector2(-300, -header - 46), new Vector2(560, 40)), hint, 26, Dusk);
+        hintText.HorizontalAlignment = HorizontalAlignment.Right;
+    }
+
+    private static float SlotCentre(int slot, int slots) => (slot + 0.5f) / slots;
+
+    // Sits at the far end of the tab bar and opens the settings popup.
+    private static void BuildSettingsButton(SceneNode bar, float x)
+    {
+        var node = Place(bar, "Settings Button", new Vector2(x, 0.5f), new Vector2(0, 4), new Vector2(124, 124));
         var frame = Image(node, ShellArt.Tab, slices: ShellArt.TabSlices, raycast: true);
         Image(Place(node, "Icon", Centre, Vector2.Zero, new Vector2(84, 84)), ShellArt.Settings);
         node.AddComponent(new Button { TargetImage = frame }).OnClick += () => SettingsView.Instance?.Show();
@@ -128,7 +178,7 @@ public static class MainScreen
         return (tab, toggle, button);
     }
 
-    private static void BuildCurrencyBar(SceneNode safe, GUIManager gui)
+    private static SceneNode BuildCurrencyBar(SceneNode safe, GUIManager gui)
     {
         var bar = Stretched(safe, "Currency Bar");
         var (netherIcon, nether) = Chip(bar, "Nether", new Vector2(0, 1), new Vector2(130, -50), ShellArt.Nether);
@@ -148,6 +198,7 @@ public static class MainScreen
         gui.SoulsCurrency = soulIcon;
         gui.SoulBankCurrency = bankIcon;
         gui.BloodCurrencyGain = gain.AddComponent(new CurrencyGainLabel { Text = gainText });
+        return bar;
     }
 
     private static (SceneNode Icon, Label Amount) Chip(SceneNode bar, string name, Vector2 anchor, Vector2 position, string icon)
@@ -181,6 +232,7 @@ public static class MainScreen
             NoText = CaptionOf(no),
             YesButton = yes,
             NoButton = no,
+            Panel = UIRect.Of(panel),
         });
         root.SetActive(false);
         return view;

@@ -21,6 +21,9 @@ internal static class ShellArt
     public const string MilestoneTrack = "milestone_track";
     public const string MilestoneFill = "milestone_fill";
     public const string Badge = "badge";
+
+    /// <summary>A round badge that widens into a pill: 54 px tall with <see cref="BadgePillSlices"/>.</summary>
+    public const string BadgePill = "badge_pill";
     public const string CurrencyChip = "currency_chip";
     public const string RevealGlow = "reveal_glow";
     public const string UpgradeBurst = "upgrade_burst";
@@ -38,5 +41,6 @@ internal static class ShellArt
     public static readonly SliceBorder EntrySlices = SliceBorder.Uniform(32);
     public static readonly SliceBorder FrameSlices = SliceBorder.Uniform(28);
     public static readonly SliceBorder BarSlices = SliceBorder.Uniform(14);
+    public static readonly SliceBorder BadgePillSlices = new(27, 0, 27, 0);
     public static readonly SliceBorder ChipSlices = new(30, 28, 30, 28);
 }

@@ -1,4 +1,5 @@
 using Quorvath.Foundation;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 
@@ -6,7 +7,7 @@ namespace Quorvath.UI;
 
 /// <summary>
 /// The settings popup: music and sound-effect switches, the two privacy switches, and links to the terms,
-/// the privacy policy and the social pages. The flags live in the settings manager, which saves and applies
+/// the privacy policy and the social pages (an address the system cannot open shows the link notice). The flags live in the settings manager, which saves and applies
 /// them; this view flips them and redraws each switch from its flag. The view sits on an always-active node
 /// (so <see cref="Instance"/> is there from the start); <see cref="Panel"/> is the popup it shows and hides,
 /// with the shared pop animation and its sounds.
@@ -56,7 +57,7 @@ public sealed class SettingsView : Component
         RedrawPrivacySwitches();
         if (IsShown) return;
         Panel.Node.SetActive(true);
-        SettingsAnalytics.PressedSettings();
+        AnalyticsManager.PressedSettings();
     }
 
     public void Hide() => Panel?.Node.SetActive(false);
@@ -85,9 +86,9 @@ public sealed class SettingsView : Component
         RedrawPrivacySwitches();
     }
 
-    public void PressedTOS() => Runtime.Platform.OpenUrl(TermsURL);
+    public void PressedTOS() => Scene.GetSystem<LinkOpener>().Open(TermsURL);
 
-    public void PressedPP() => Runtime.Platform.OpenUrl(PrivacyURL);
+    public void PressedPP() => Scene.GetSystem<LinkOpener>().Open(PrivacyURL);
 
     public void PressedDiscord() => OpenSocialPage(DiscordURL, DiscordName);
 
@@ -124,7 +125,7 @@ public sealed class SettingsView : Component
 
     private void OpenSocialPage(string url, string network)
     {
-        Runtime.Platform.OpenUrl(url);
-        SettingsAnalytics.PressedSoMe(network);
+        Scene.GetSystem<LinkOpener>().Open(url);
+        AnalyticsManager.PressedSoMe(network);
     }
 }

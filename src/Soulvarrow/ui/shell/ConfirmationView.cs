@@ -1,14 +1,29 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
 using Quorvath.Platform.UI;
 
 namespace Quorvath.UI;
 
 /// <summary>
-/// The yes/no question popup. It holds at most one pending answer: a new question replaces it. Answering hides
-/// the popup first and then calls the answer, so the answer may ask the next question.
+/// The yes/no question popup. It holds one pending answer; the GUI manager keeps later questions waiting until it
+/// is answered. Answering hides the popup first and then calls the answer, so the answer may ask the next question.
 /// </summary>
-public sealed class ConfirmationView : Popup
+public sealed partial class ConfirmationView : Popup
 {
+    /// <summary>Messages longer than this (markup aside) get the tall panel and a smaller font.</summary>
+    public const int LongMessageCharacters = 160;
+
     private Action<bool>? answer;
+    private (Vector2 Panel, Vector2 Message, float Font)? shortLayout;
+
+    /// <summary>The framed panel, grown for a long message.</summary>
+    public UIRect? Panel { get; set; }
+
+    public Vector2 LongPanelSize { get; set; } = new(900, 1400);
+
+    public Vector2 LongMessageSize { get; set; } = new(780, 1000);
+
+    public float LongMessageFontSize { get; set; } = 34;
 
     public Label? TitleText { get; set; }
 
@@ -32,10 +47,27 @@ public sealed class ConfirmationView : Popup
     {
         if (TitleText != null) TitleText.Text = title;
         if (MessageText != null) MessageText.Text = question;
+        FitMessage(VisibleLength(question) > LongMessageCharacters);
         if (YesText != null) YesText.Text = yes;
         NoButton?.Node.SetActive(no != null);
         if (no != null && NoText != null) NoText.Text = no;
     }
+
+    private void FitMessage(bool isLong)
+    {
+        if (Panel == null || MessageText == null) return;
+        var message = UIRect.Of(MessageText.Node);
+        shortLayout ??= (Panel.SizeDelta, message.SizeDelta, MessageText.FontSize);
+        var (panel, box, font) = isLong ? (LongPanelSize, LongMessageSize, LongMessageFontSize) : shortLayout.Value;
+        Panel.SizeDelta = panel;
+        message.SizeDelta = box;
+        MessageText.FontSize = font;
+    }
+
+    private static int VisibleLength(string text) => Markup().Replace(text, "").Length;
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Markup();
 
     /// <summary>Stores the answer and lets both buttons take a press again.</summary>
     public void SetAnswerEvent(Action<bool>? callback)

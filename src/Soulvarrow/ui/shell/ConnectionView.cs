@@ -49,6 +49,7 @@ public sealed class ConnectionView : Popup, IConnectionPopup
     public void Retry()
     {
         if (!Node.ActiveInHierarchy) return;
+        SettingsManager.RetryNow();
         StartRoutine(RetryChecks());
     }
 

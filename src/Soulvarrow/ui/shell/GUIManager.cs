@@ -22,6 +22,7 @@ public sealed class GUIManager : Component
     public const string QuitNo = "Stay";
 
     private readonly List<Popup> openPopups = new();
+    private readonly Queue<Question> waitingQuestions = new();
 
     public static GUIManager? Instance { get; private set; }
 
@@ -55,19 +56,26 @@ public sealed class GUIManager : Component
     /// <summary>The popup the back key would close, the last one opened that is still up.</summary>
     public Popup? TopPopup => openPopups.Count == 0 ? null : openPopups[^1];
 
-    /// <summary>Asks a yes/no question; with no <paramref name="no"/> it can only be answered yes.</summary>
+    /// <summary>
+    /// Asks a yes/no question; with no <paramref name="no"/> it can only be answered yes. A question asked while
+    /// another is up waits for its turn, so no answer is lost.
+    /// </summary>
     public static void ShowQuestion(string title, string question, string yes, string? no, Action<bool>? answer)
     {
-        var view = Instance?.ConfirmationView;
-        if (view == null)
+        var manager = Instance;
+        var view = manager?.ConfirmationView;
+        if (manager == null || view == null)
         {
             GameLog.Warning($"[GUIManager] No question popup to ask \"{title}\".");
             return;
         }
-        view.SetQuestion(title, question, yes, no);
-        view.SetAnswerEvent(answer);
-        view.Show();
+        var asked = new Question(title, question, yes, no, answer);
+        if (view.IsShown || manager.waitingQuestions.Count > 0) manager.waitingQuestions.Enqueue(asked);
+        else Ask(view, asked);
     }
+
+    /// <summary>Questions waiting for the one on screen to be answered.</summary>
+    public int WaitingQuestions => waitingQuestions.Count;
 
     public static void ShowShop()
     {
@@ -109,7 +117,15 @@ public sealed class GUIManager : Component
             var pending = IdleManager.OfflineIncome > 0;
             if (welcome.ActiveSelf != pending) welcome.SetActive(pending);
         }
+        if (ConfirmationView is { IsShown: false } view && waitingQuestions.TryDequeue(out var next)) Ask(view, next);
         if (Scene.FindSystem<PointerInput>()?.WasPressed(GameKey.Escape) == true) Back();
+    }
+
+    private static void Ask(ConfirmationView view, Question question)
+    {
+        view.SetQuestion(question.Title, question.Text, question.Yes, question.No);
+        view.SetAnswerEvent(question.Answer);
+        view.Show();
     }
 
     // The back key closes the top popup; with none open it offers to leave the game.
@@ -146,4 +162,6 @@ public sealed class GUIManager : Component
         yield return new WaitForSeconds(delay);
         UIListeners.Invoke(handlers(), "GUIManager");
     }
+
+    private sealed record Question(string Title, string Text, string Yes, string? No, Action<bool>? Answer);
 }

@@ -8,4 +8,7 @@ public interface IUiSoundPlayer
 
     /// <summary>A minion type became available in the grimoire.</summary>
     void PlayUnlockMinionSFX();
+
+    /// <summary>A level-up button bought a level.</summary>
+    void PlayButtonSFX();
 }

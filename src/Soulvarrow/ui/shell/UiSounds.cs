@@ -12,4 +12,6 @@ public static class UiSounds
     public static void EnableShop() => Player?.PlayEnableShopSFX();
 
     public static void UnlockMinion() => Player?.PlayUnlockMinionSFX();
+
+    public static void Button() => Player?.PlayButtonSFX();
 }

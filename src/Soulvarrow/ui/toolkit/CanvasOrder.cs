@@ -10,4 +10,8 @@ public static class CanvasOrder
     public const int Rewards = 450;
     public const int ShellPopups = 600;
     public const int Settings = ShellPopups + 50;
+    public const int ProgressNotices = ShellPopups + 100;
+
+    /// <summary>Short notices over everything, popups included.</summary>
+    public const int Notices = 900;
 }

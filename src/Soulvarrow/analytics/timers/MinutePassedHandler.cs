@@ -1,0 +1,3 @@
+namespace Quorvath.IdleAnalytics;
+
+public delegate void MinutePassedHandler(int currentMinute, int sessionNum);

@@ -1,0 +1,13 @@
+namespace Quorvath.Foundation;
+
+public enum ProgressNoticeKind
+{
+    /// <summary>The file could not be read; its backup was loaded instead.</summary>
+    RestoredFromBackup,
+
+    /// <summary>Neither the file nor a backup could be read; that part of the game started anew.</summary>
+    StartedAnew,
+
+    /// <summary>Saving keeps failing; what is on disk is the last state that could be saved.</summary>
+    SavingFails,
+}

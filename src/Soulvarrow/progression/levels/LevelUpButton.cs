@@ -1,0 +1,84 @@
+using Quorvath.Idle;
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.UI;
+
+namespace Quorvath.Progression;
+
+/// <summary>
+/// A level-up button: a tap buys one level on release; holding buys the first level after
+/// <see cref="INIT_HOLD_COOLDOWN"/>, then every <see cref="MIN_HOLD_COOLDOWN"/>, speeding up to every
+/// <see cref="MAX_HOLD_COOLDOWN"/> after <see cref="MAX_HOLD_SECONDS"/>. Each purchase checks its own price and
+/// maximum; the purchase is the <see cref="LevelUpActions"/> of the page around the button.
+/// </summary>
+public sealed class LevelUpButton : Component
+{
+    public const float INIT_HOLD_COOLDOWN = 0.25f;
+    public const float MIN_HOLD_COOLDOWN = 0.1f;
+    public const float MAX_HOLD_COOLDOWN = 0.01f;
+    public const float MAX_HOLD_SECONDS = 1.5f;
+
+    public enum LevelUpType
+    {
+        Necromancer = 0,
+        Minion = 1,
+    }
+
+    public const string MaxText = "MAX";
+    public const string UnpricedText = "Sealed";
+    public const string SoulIcon = " <size=130%><sprite name=\"icon_soul\" color=#DE00FF></size>";
+
+    public LevelUpType Type { get; set; }
+
+    /// <summary>Shows the Souls price of the next level, or that there is none.</summary>
+    public Label? PriceText { get; set; }
+
+    /// <summary>The type a minion button levels up when it belongs to no page's selection; None follows the page.</summary>
+    public GeneratorType Minion { get; set; } = GeneratorType.None;
+
+    public Button Button { get; private set; } = null!;
+
+    public HoldToRepeat Hold { get; private set; } = null!;
+
+    /// <summary>The minion type this button buys for: its own, else the page's selected one.</summary>
+    public GeneratorType MinionType => Minion != GeneratorType.None ? Minion : Actions?.SelectedMinion ?? GeneratorType.None;
+
+    private LevelUpActions? Actions => Node.GetComponentInParent<LevelUpActions>();
+
+    public bool AtMaximum => Type == LevelUpType.Necromancer ? LevelManager.NecromancerMax : LevelManager.MinionMax(MinionType);
+
+    public double Cost => Type == LevelUpType.Necromancer ? LevelManager.NecromancerCost : LevelManager.MinionCost(MinionType);
+
+    public bool Affordable => LevelManager.IsReady && IdleManager.IsReady && !AtMaximum && Cost <= IdleManager.AscensionCurrency;
+
+    public void Purchase()
+    {
+        var actions = Actions;
+        if (actions == null) return;
+        if (Type == LevelUpType.Necromancer) actions.PressedLevelUpNecromancer();
+        else actions.PressedLevelUpMinion(MinionType);
+    }
+
+    protected internal override void Awake()
+    {
+        Button = GetComponent<Button>() ?? Node.AddComponent<Button>();
+        Hold = GetComponent<HoldToRepeat>() ?? Node.AddComponent<HoldToRepeat>();
+        Hold.InitialDelay = INIT_HOLD_COOLDOWN;
+        Hold.StartInterval = MIN_HOLD_COOLDOWN;
+        Hold.MinimumInterval = MAX_HOLD_COOLDOWN;
+        Hold.AccelerationTime = MAX_HOLD_SECONDS;
+        Hold.Fired += Purchase;
+    }
+
+    protected internal override void OnDestroy() => Hold.Fired -= Purchase;
+
+    // Interactable only while a level can be bought, so a hold ends when the Souls run out.
+    protected internal override void Update()
+    {
+        if (!LevelManager.IsReady) return;
+        Button.Interactable = Affordable;
+        if (PriceText == null) return;
+        var cost = Cost;
+        var text = AtMaximum ? MaxText : double.IsFinite(cost) ? NumberFilter.Format(cost) + SoulIcon : UnpricedText;
+        if (PriceText.Text != text) PriceText.Text = text;
+    }
+}
