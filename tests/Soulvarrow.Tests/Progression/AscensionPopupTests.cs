@@ -1,9 +1,11 @@
 using Microsoft.Extensions.Logging;
 using Quorvath.Battlefield;
 using Quorvath.Idle;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Logging;
 using Quorvath.Platform.UI;
 using Quorvath.Progression;
+using Quorvath.Tests.Analytics;
 using Quorvath.Tests.Shell;
 using Quorvath.UI;
 using Xunit;
@@ -17,12 +19,15 @@ public sealed class AscensionPopupTests
     public enum Way { Plain, Bonus, Blood }
 
     [Theory]
-    [InlineData(Way.Plain, 100, 40, 100)]
-    [InlineData(Way.Bonus, 100, 60, 100)]
-    [InlineData(Way.Blood, 15, 80, 0)]
-    public async Task Each_way_to_ascend_pays_the_bank_times_its_factor_and_starts_a_fresh_battle(Way way, double blood, double souls, double bloodLeft)
+    [InlineData(Way.Plain, 100, 40, 100, "Ascended(40, 0)")]
+    [InlineData(Way.Bonus, 100, 60, 100, "Ascended(40, 0)")]
+    [InlineData(Way.Blood, 15, 80, 0, "Ascended(40, 15)")]
+    public async Task Each_way_to_ascend_pays_the_bank_times_its_factor_and_starts_a_fresh_battle(
+        Way way, double blood, double souls, double bloodLeft, string report)
     {
         await using var game = await Started();
+        var sink = new RecordingSink();
+        AnalyticsManager.Subscribe(sink);
         var popup = Open(game, bank: 40, blood);
         game.Wait(12); // a wave or more into the battle
         var prestige = IdleManager.PrestigeLevel;
@@ -33,6 +38,7 @@ public sealed class AscensionPopupTests
         Assert.Equal((souls, 0.0, bloodLeft), (IdleManager.AscensionCurrency, IdleManager.AscensionCurrencyBank, IdleManager.PremiumCurrency));
         Assert.Equal((prestige + 1, 1, levels), (IdleManager.PrestigeLevel, WaveManager.Tier, LevelManager.Necromancer));
         Assert.False(popup.Node.ActiveSelf);
+        Assert.Equal(new[] { report }, sink.Named("Ascended"));
     }
 
     [Fact]

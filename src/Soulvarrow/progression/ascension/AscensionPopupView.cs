@@ -80,7 +80,7 @@ public sealed class AscensionPopupView : Popup
             return;
         }
         IdleManager.AddPremiumCurrency(-CONFIG_PREMIUM_COST, 0);
-        Ascension.Ascend(CONFIG_PREMIUM_REWARD_MODIFIER);
+        Ascension.Ascend(CONFIG_PREMIUM_REWARD_MODIFIER, CONFIG_PREMIUM_COST);
         Close();
     }
 
