@@ -21,7 +21,7 @@ public static class BattlefieldUnits
     // from out of view without a long march to the front.
     private const float WaveTop = 6.4f, WaveBottom = 4.6f;
     // An empty field is filled in view, at the top of the band the battle is framed in, so a new run starts at once.
-    private const float InitialTop = 2.6f, InitialBottom = 0.2f;
+    private const float InitialTop = 3.4f, InitialBottom = 0.8f;
     // Map pieces with barricades are added up to about a piece and a half above the camera.
     private const float FrontlineTop = 32f, FrontlineBottom = -12.5f;
 
