@@ -12,6 +12,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["number-format"] = NumberFormatBenchmark.Run,
     ["intake"] = IntakeBenchmark.Run,
     ["analytics-offline"] = AnalyticsOfflineBenchmark.Run,
+    ["window"] = WindowBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -28,11 +28,20 @@ internal static class UnitsBenchmark
         var (small, _) = Cost(50, sleep: true);
         var (large, _) = Cost(300, sleep: true);
         Console.WriteLine($"  150 minions: frame cost {full / small:0.00} x that of 50; 300 minions: {large / small:0.00} x");
+
+        // A crowd held at the enemies' line and packed on the road, every unit pressed against its neighbours.
+        var packed = new[] { 100, 200, 500 }.Select(n => (Minions: n, Seconds: Cost(n, sleep: true, packed: true).Seconds)).ToArray();
+        var (baseCount, baseSeconds) = packed[0];
+        foreach (var (count, seconds) in packed)
+        {
+            var nLogN = count * Math.Log(count) / (baseCount * Math.Log(baseCount));
+            Console.WriteLine($"  {count} minions packed on the road: {seconds / Frames * 1000:0.00} ms per step, {seconds / baseSeconds:0.00} x that of {baseCount} (n log n: {nLogN:0.00} x, n squared: {(double)count * count / (baseCount * baseCount):0.00} x)");
+        }
     }
 
-    private static (double Seconds, double BytesPerFrame) Cost(int minions, bool sleep)
+    private static (double Seconds, double BytesPerFrame) Cost(int minions, bool sleep, bool packed = false)
     {
-        var host = Build(minions);
+        var host = Build(minions, packed);
         var units = SpawnManager.Minions;
         Action frame = sleep
             ? () => host.Runtime.Frame(FrameSeconds)
@@ -53,7 +62,7 @@ internal static class UnitsBenchmark
         return (seconds, bytes);
     }
 
-    private static HeadlessHost Build(int minions)
+    private static HeadlessHost Build(int minions, bool packed)
     {
         var runtime = new GameRuntime(new RuntimeServices
         {
@@ -81,8 +90,10 @@ internal static class UnitsBenchmark
         }
         var types = new[] { GeneratorType.Zombie, GeneratorType.Skeleton, GeneratorType.Ghost, GeneratorType.Frankenzombie, GeneratorType.GraveWolf };
         var generators = types.Select(t => new FixedType(t)).ToArray();
+        var spacing = packed ? 0.2f : 0.55f;
+        var across = packed ? 20 : 8;
         for (var i = 0; i < minions; i++)
-            SpawnManager.Spawn(generators[i % generators.Length], new Vector3(-2f + i % 8 * 0.55f, -2f + i / 8 * 0.55f, 0));
+            SpawnManager.Spawn(generators[i % generators.Length], new Vector3(-2f + i % across * spacing, -2f + i / across * spacing, 0));
         return host;
     }
 

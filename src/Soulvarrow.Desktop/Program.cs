@@ -11,12 +11,13 @@ namespace Quorvath.Desktop;
 public static class Program
 {
     private static QuitSignals? quitSignals;
+    private static Task<Uri>? embeddedLiveOps;
 
     public static int Main(string[] args)
     {
         try
         {
-            return DesktopLauncher.Run(args, Boot);
+            return DesktopLauncher.Run(args, Boot, Prepare);
         }
         finally
         {
@@ -25,18 +26,26 @@ public static class Program
         }
     }
 
+    // Developer switch: the art gallery instead of the game.
+    private static bool GalleryChosen => Environment.GetEnvironmentVariable("SOULVARROW_SCENE") == GalleryScene.Name;
+
+    // The embedded service starts on a worker while the window opens.
+    private static void Prepare(DesktopOptions options, DataFolder data)
+    {
+        if (options.LiveOpsUrl == null && !GalleryChosen) embeddedLiveOps = Task.Run(() => EmbeddedLiveOps.Start(data));
+    }
+
     private static void Boot(GameRuntime runtime, DesktopOptions options)
     {
         quitSignals = new QuitSignals(runtime);
-        // Developer switch: the art gallery instead of the game.
-        if (Environment.GetEnvironmentVariable("SOULVARROW_SCENE") == GalleryScene.Name)
+        if (GalleryChosen)
         {
             GalleryScene.Open(runtime);
             return;
         }
         AnalyticsDelivery.AttributionDevKey = Environment.GetEnvironmentVariable("SOULVARROW_ATTRIBUTION_DEV_KEY") ?? AnalyticsDelivery.AttributionDevKey;
         AnalyticsDelivery.AttributionAppId = Environment.GetEnvironmentVariable("SOULVARROW_ATTRIBUTION_APP_ID") ?? AnalyticsDelivery.AttributionAppId;
-        var liveOps = options.LiveOpsUrl ?? EmbeddedLiveOps.Start(runtime.Data);
+        var liveOps = options.LiveOpsUrl ?? (embeddedLiveOps ?? Task.Run(() => EmbeddedLiveOps.Start(runtime.Data))).GetAwaiter().GetResult();
         GameStartup.Start(runtime, liveOps);
     }
 }

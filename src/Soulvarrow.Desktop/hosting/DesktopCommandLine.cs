@@ -37,6 +37,7 @@ public static class DesktopCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the screen to this PNG file once." };
         var screenshotAfter = new Option<double>("--screenshot-after") { Description = "Seconds after start at which --screenshot is taken.", DefaultValueFactory = _ => 1 };
         var exitAfterScreenshot = new Option<bool>("--exit-after-screenshot") { Description = "Quit once the screenshot is written." };
+        var frameStats = new Option<bool>("--frame-stats") { Description = "Developer option: log draw calls, sprites and bytes allocated per frame once a second." };
         var clockOffset = new Option<double>("--clock-offset") { Description = "Developer option: hours to move the device clock by (time away, deals)." };
 
         width.Validators.Add(r => { if (Parsed(r, out int v)) CheckSide(r, v); });
@@ -59,7 +60,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Soulvarrow: raise the dead, climb the road.")
         {
-            dataDir, liveOpsUrl, width, height, fullScreen, font, screenshot, screenshotAfter, exitAfterScreenshot, clockOffset,
+            dataDir, liveOpsUrl, width, height, fullScreen, font, screenshot, screenshotAfter, exitAfterScreenshot, frameStats, clockOffset,
         };
         root.SetAction(parsed =>
         {
@@ -81,6 +82,7 @@ public static class DesktopCommandLine
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ScreenshotAfterSeconds = parsed.GetValue(screenshotAfter),
                 ExitAfterScreenshot = parsed.GetValue(exitAfterScreenshot),
+                FrameStats = parsed.GetValue(frameStats),
                 ClockOffsetHours = parsed.GetValue(clockOffset),
             });
         });

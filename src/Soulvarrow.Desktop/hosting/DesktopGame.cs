@@ -27,6 +27,7 @@ public sealed class DesktopGame : Game
 {
     public const double FramesPerSecond = 30;
     public const string Title = "Soulvarrow";
+    private const string IconSprite = "app_icon";
 
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
@@ -42,6 +43,8 @@ public sealed class DesktopGame : Game
     private FontLibrary? fonts;
     private FrameRenderer? renderer;
     private DesktopAudioOutput? audio;
+    private FrameStatsLog? frameStats;
+    private Action? boot;
     private int appliedFrameRate = (int)FramesPerSecond;
     private Point windowedSize;
     private bool firstFrameDrawn;
@@ -68,6 +71,7 @@ public sealed class DesktopGame : Game
         Window.Title = Title;
         HostPlatform = new DesktopPlatform(Exit);
         keys = new KeyRouter(Window);
+        if (options.FrameStats) frameStats = new FrameStatsLog();
     }
 
     public static string ArtFolder => Path.Combine(AppContext.BaseDirectory, "assets", "art");
@@ -80,18 +84,20 @@ public sealed class DesktopGame : Game
 
     public Letterbox Letterbox => Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
-    /// <summary>Runs the window until the runtime has quit.</summary>
-    public void Run(GameRuntime gameRuntime)
+    /// <summary>Runs the window until the runtime has quit; <paramref name="boot"/> loads the first scene once the window is open.</summary>
+    public void Run(GameRuntime gameRuntime, Action boot)
     {
         runtime = gameRuntime;
+        this.boot = boot;
         appState = new AppStateTracker(gameRuntime);
         Run();
     }
 
     protected override void Initialize()
     {
+        boot?.Invoke();
         if (options.FullScreen) SetFullScreen(true);
-        WindowChrome.Apply(Window.Handle, Path.Combine(ArtFolder, "ui", "app_icon.svg"));
+        WindowChrome.ApplyMinimumSize(Window.Handle);
         windowState = new WindowState();
         pointers = new PointerRouter(MouseEventQueue.TryStart());
         AudioProbe.Check();
@@ -108,11 +114,14 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        atlas = SpriteAtlas.Load(GraphicsDevice, ArtFolder);
+        atlas = SpriteAtlas.Load(GraphicsDevice, ArtFolder, Path.Combine(data.Path, "cache", "atlas.bin"));
+        // The icon is one of the atlas's sprites: read back, a warm start never loads the SVG reader.
+        if (atlas.ReadPicture(IconSprite) is { } icon) WindowChrome.SetIcon(Window.Handle, icon);
+        else GameLog.Warning($"[Window] No window icon: the art has no {IconSprite}.");
         var faces = FontLocator.Find(options.FontPath)
             ?? throw new FileNotFoundException($"No font for text: install {FontLocator.Family} or pass --font.");
         GameLog.Info($"[Fonts] Text uses {faces.Regular}.");
-        fonts = new FontLibrary(faces.Regular, faces.Bold);
+        fonts = new FontLibrary(faces.Regular, faces.Bold, atlas.Glyphs);
         renderer = new FrameRenderer(GraphicsDevice, atlas, new TextDrawer(new RichTextMarkup(fonts, atlas)));
     }
 
@@ -161,13 +170,16 @@ public sealed class DesktopGame : Game
         if (runtime == null || renderer == null) return;
         renderer.Draw(runtime.Scene, Letterbox);
         var metrics = GraphicsDevice.Metrics;
-        LastFrameStats = new FrameStats(metrics.DrawCount, metrics.SpriteCount, metrics.TextureCount, renderer.LastWorldDrawCalls);
+        LastFrameStats = new FrameStats(metrics.DrawCount, renderer.LastShapeCount, metrics.TextureCount, renderer.LastWorldDrawCalls);
+        frameStats?.Add(LastFrameStats, runtime.Time.RealtimeSinceStartup);
 
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;
             var box = Letterbox;
             GameLog.Info($"[Desktop] First frame drawn: window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, canvas at {box.X},{box.Y} size {box.Width}x{box.Height}.");
+            // Start-up leaves parsed documents and sprite pixels behind; hand that memory back before play begins.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         TakeScreenshots();
         base.Draw(gameTime);

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvath.Desktop.Logging;
+using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Logging;
 
@@ -7,14 +8,15 @@ namespace Quorvath.Desktop.Hosting;
 
 /// <summary>
 /// Starts the desktop game: reads the command line, opens the data folder and the logs, builds the
-/// runtime and the window, lets <c>boot</c> load the first scene, and runs until the game quits.
+/// runtime and the window, lets <c>boot</c> load the first scene once the window is open, and runs until the
+/// game quits. <c>prepare</c> may start slow work (a service) to run while the window opens.
 /// </summary>
 public static class DesktopLauncher
 {
-    public static int Run(string[] args, Action<GameRuntime, DesktopOptions> boot) =>
-        DesktopCommandLine.Invoke(args, options => Run(options, boot));
+    public static int Run(string[] args, Action<GameRuntime, DesktopOptions> boot, Action<DesktopOptions, DataFolder>? prepare = null) =>
+        DesktopCommandLine.Invoke(args, options => Run(options, boot, prepare));
 
-    public static int Run(DesktopOptions options, Action<GameRuntime, DesktopOptions> boot)
+    public static int Run(DesktopOptions options, Action<GameRuntime, DesktopOptions> boot, Action<DesktopOptions, DataFolder>? prepare = null)
     {
         var data = options.DataDirectory != null ? new DataFolder(options.DataDirectory) : DataFolder.ForCurrentUser();
         Directory.CreateDirectory(data.Path);
@@ -23,10 +25,12 @@ public static class DesktopLauncher
         try
         {
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
+            // Sounds are made on a worker while the window opens; the game picks them up when they are ready.
+            SoundBank.LoadBundledAsync(Path.Combine(data.Path, "cache", "sounds.bin"));
+            prepare?.Invoke(options, data);
             using var game = new DesktopGame(options, data);
             var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = game.HostPlatform, Clock = ClockFor(options) });
-            boot(runtime, options);
-            game.Run(runtime);
+            game.Run(runtime, () => boot(runtime, options));
             GameLog.Info("[Desktop] The game has ended.");
             return 0;
         }

@@ -28,6 +28,9 @@ public sealed record DesktopOptions
 
     public bool ExitAfterScreenshot { get; init; }
 
+    /// <summary>A developer's option: a line a second with the frames' draw calls, sprites and allocations.</summary>
+    public bool FrameStats { get; init; }
+
     /// <summary>Hours the device clock is moved by; a developer's option, 0 in play.</summary>
     public double ClockOffsetHours { get; init; }
 }

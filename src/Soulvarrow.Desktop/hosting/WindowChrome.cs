@@ -25,22 +25,16 @@ public static class WindowChrome
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void SetWindowMinimumSize(IntPtr window, int width, int height);
 
-    public static void Apply(IntPtr window, string iconSvgPath)
+    public static void ApplyMinimumSize(IntPtr window)
     {
         if (window == IntPtr.Zero) return;
         SdlLibrary.Function<SetWindowMinimumSize>("SDL_SetWindowMinimumSize")?.Invoke(window, MinimumWidth, MinimumHeight);
-        try
-        {
-            SetIcon(window, SvgRasterizer.Rasterize(iconSvgPath));
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            GameLog.Warning($"[Window] No window icon: {e.Message}");
-        }
     }
 
-    private static void SetIcon(IntPtr window, RasterImage image)
+    /// <summary>Sets the window's icon from premultiplied pixels; on the thread that runs the window.</summary>
+    public static void SetIcon(IntPtr window, RasterImage image)
     {
+        if (window == IntPtr.Zero) return;
         var create = SdlLibrary.Function<CreateSurfaceFrom>("SDL_CreateRGBSurfaceFrom");
         var setIcon = SdlLibrary.Function<SetWindowIcon>("SDL_SetWindowIcon");
         var free = SdlLibrary.Function<FreeSurface>("SDL_FreeSurface");

@@ -1,51 +1,53 @@
 namespace Quorvath.Desktop.Rendering;
 
 /// <summary>
-/// Arranges rasterized sprites on atlas pages. Each sprite is surrounded by a copy of its own edge
-/// pixels, so linear filtering at its border never blends in a neighbour or empty space (no seams
-/// between tiles, no halos around 9-slice frames).
+/// Where each rasterized sprite goes on the atlas pages. Each sprite is surrounded by a copy of its own edge
+/// pixels, so linear filtering at its border never blends in a neighbour or empty space (no seams between
+/// tiles, no halos around 9-slice frames).
 /// </summary>
 public sealed class AtlasLayout
 {
     public const int Padding = 2;
 
-    private AtlasLayout(IReadOnlyList<Page> pages, IReadOnlyDictionary<string, (int Page, int X, int Y, int Width, int Height)> regions)
+    private AtlasLayout(IReadOnlyList<(int Width, int Height)> pages, IReadOnlyList<AtlasPlacement> sprites)
     {
         Pages = pages;
-        Regions = regions;
+        Sprites = sprites;
     }
 
-    public sealed record Page(int Width, int Height, byte[] Pixels);
+    public IReadOnlyList<(int Width, int Height)> Pages { get; }
 
-    public IReadOnlyList<Page> Pages { get; }
+    /// <summary>The sprites in the order they were given.</summary>
+    public IReadOnlyList<AtlasPlacement> Sprites { get; }
 
-    /// <summary>Sprite rectangles by name, without their padding.</summary>
-    public IReadOnlyDictionary<string, (int Page, int X, int Y, int Width, int Height)> Regions { get; }
-
-    public static AtlasLayout Build(IReadOnlyList<RasterImage> images, int pageSize)
+    public static AtlasLayout Plan(IReadOnlyList<(string Name, int Width, int Height)> sprites, int pageSize)
     {
-        var sizes = images.Select(i => (i.Width + 2 * Padding, i.Height + 2 * Padding)).ToList();
-        var packed = ShelfPacker.Pack(sizes, pageSize);
-        var pages = packed.Pages.Select(p => new Page(p.Width, p.Height, new byte[p.Width * p.Height * 4])).ToList();
-        var regions = new Dictionary<string, (int, int, int, int, int)>(StringComparer.Ordinal);
-        for (var i = 0; i < images.Count; i++)
+        var packed = ShelfPacker.Pack(sprites.Select(s => (s.Width + 2 * Padding, s.Height + 2 * Padding)).ToList(), pageSize);
+        var placements = new AtlasPlacement[sprites.Count];
+        for (var i = 0; i < sprites.Count; i++)
         {
-            var image = images[i];
             var at = packed.Placements[i];
-            Blit(image, pages[at.Page], at.X, at.Y);
-            regions[image.Name] = (at.Page, at.X + Padding, at.Y + Padding, image.Width, image.Height);
+            placements[i] = new AtlasPlacement(sprites[i].Name, at.Page, at.X, at.Y, sprites[i].Width, sprites[i].Height);
         }
-        return new AtlasLayout(pages, regions);
+        return new AtlasLayout(packed.Pages, placements);
     }
 
-    // Copies the image with its edge rows and columns repeated into the padding.
-    private static void Blit(RasterImage image, Page page, int left, int top)
+    /// <summary>A layout read back from the atlas cache, checked there.</summary>
+    internal static AtlasLayout FromCache(IReadOnlyList<(int Width, int Height)> pages, IReadOnlyList<AtlasPlacement> sprites) => new(pages, sprites);
+
+    /// <summary>The image with its edge rows and columns repeated into the padding: the pixels of its padded rectangle.</summary>
+    public static byte[] Pad(RasterImage image) => Pad(image.Pixels, image.Width, image.Height);
+
+    /// <summary>RGBA rows of <paramref name="width"/> by <paramref name="height"/>, padded as <see cref="Pad(RasterImage)"/> pads.</summary>
+    public static byte[] Pad(ReadOnlySpan<byte> pixels, int width, int height)
     {
-        var rowBytes = image.Width * 4;
-        for (var y = 0; y < image.Height + 2 * Padding; y++)
+        var rowBytes = width * 4;
+        var paddedWidth = width + 2 * Padding;
+        var padded = new byte[paddedWidth * (height + 2 * Padding) * 4];
+        for (var y = 0; y < height + 2 * Padding; y++)
         {
-            var sourceRow = image.Pixels.AsSpan(Math.Clamp(y - Padding, 0, image.Height - 1) * rowBytes, rowBytes);
-            var target = page.Pixels.AsSpan(((top + y) * page.Width + left) * 4, rowBytes + 8 * Padding);
+            var sourceRow = pixels.Slice(Math.Clamp(y - Padding, 0, height - 1) * rowBytes, rowBytes);
+            var target = padded.AsSpan(y * paddedWidth * 4, paddedWidth * 4);
             sourceRow.CopyTo(target.Slice(4 * Padding));
             for (var p = 0; p < Padding; p++)
             {
@@ -53,5 +55,6 @@ public sealed class AtlasLayout
                 sourceRow[^4..].CopyTo(target.Slice(4 * Padding + rowBytes + p * 4));
             }
         }
+        return padded;
     }
 }

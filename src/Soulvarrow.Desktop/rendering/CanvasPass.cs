@@ -3,79 +3,120 @@ using Microsoft.Xna.Framework.Graphics;
 using Quorvath.Desktop.Text;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
+using CanvasBounds = System.Drawing.RectangleF;
 using NumVector2 = System.Numerics.Vector2;
 
 namespace Quorvath.Desktop.Rendering;
 
 /// <summary>
-/// Draws the UI canvases over the world in their draw order, in one sprite batch where it can. Elements
-/// under a <see cref="RectMask"/> are scissored to it; a run of elements with the same clip shares a batch.
+/// Draws the UI canvases over the world in their draw order into the frame's batch. The draw list is regrouped
+/// by texture where no overlap forbids it; elements under a <see cref="RectMask"/> are cut to it on their
+/// vertices, so clips and radial sweeps cost no extra draw call.
 /// </summary>
 public sealed class CanvasPass
 {
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private const float GlyphOverhang = 0.15f;
 
     private readonly SpriteAtlas atlas;
     private readonly TextDrawer text;
-    private readonly RadialFill radial;
+    private readonly RadialFill radial = new();
     private readonly List<UIElement> elements = new();
+    private readonly TextureGrouping<PlannedElement> grouping = new();
+    private readonly List<PlannedElement> ordered = new();
+    private readonly LabelLayouts layouts;
 
-    public CanvasPass(GraphicsDevice device, SpriteAtlas atlas, TextDrawer text)
+    public CanvasPass(SpriteAtlas atlas, TextDrawer text)
     {
         this.atlas = atlas;
         this.text = text;
-        radial = new RadialFill(device);
+        layouts = new LabelLayouts(text);
     }
 
-    public void Draw(SpriteBatch batch, Scene scene, Matrix canvasTransform, Letterbox box)
+    public void Draw(QuadBatch batch, Scene scene)
     {
         UIDrawList.Collect(scene, elements);
-        if (elements.Count == 0) return;
-        var device = batch.GraphicsDevice;
-        CanvasRect? clip = null;
-        Begin(batch, canvasTransform, clip);
+        grouping.Clear();
         foreach (var element in elements)
         {
-            var elementClip = RectMask.ClipFor(element.Node);
-            if (elementClip is { } c && (c.Width <= 0 || c.Height <= 0)) continue;
-            if (elementClip != clip)
-            {
-                batch.End();
-                clip = elementClip;
-                if (clip is { } scissor) device.ScissorRectangle = ToWindow(scissor, box);
-                Begin(batch, canvasTransform, clip);
-            }
+            var clip = RectMask.ClipFor(element.Node);
+            if (clip is { } c && (c.Width <= 0 || c.Height <= 0)) continue;
             switch (element)
             {
-                case Image { FillMethod: ImageFillMethod.Radial } image when image.FillAmount < 1:
-                    // The sweep is a triangle fan, which the sprite batch cannot draw.
-                    batch.End();
-                    DrawRadial(image, canvasTransform, clip == null ? RasterizerState.CullNone : Scissored);
-                    Begin(batch, canvasTransform, clip);
-                    break;
                 case Image image:
-                    DrawImage(batch, image);
+                    PlanImage(image, clip);
                     break;
                 case Label label:
-                    DrawLabel(batch, label);
+                    PlanLabel(label, clip);
                     break;
             }
         }
-        batch.End();
+        grouping.CopyTo(ordered);
+        foreach (var draw in ordered)
+        {
+            batch.Clip = draw.Clip;
+            switch (draw.Element)
+            {
+                case Image { FillMethod: ImageFillMethod.Radial } image when image.FillAmount < 1:
+                    DrawRadial(batch, image, draw.Region);
+                    break;
+                case Image image:
+                    DrawImage(batch, image, draw.Region);
+                    break;
+                case Label label:
+                    DrawLabel(batch, label, draw);
+                    break;
+            }
+        }
+        batch.Clip = null;
+        ordered.Clear();
     }
 
-    private static void Begin(SpriteBatch batch, Matrix transform, CanvasRect? clip) =>
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null,
-            clip == null ? RasterizerState.CullNone : Scissored, null, transform);
-
-    // The scissor is set in window pixels, whole ones, covering every pixel the clip touches.
-    private static Rectangle ToWindow(CanvasRect clip, Letterbox box)
+    private void PlanImage(Image image, CanvasRect? clip)
     {
-        var topLeft = box.CanvasToWindow(new NumVector2(clip.Left, clip.Top));
-        var bottomRight = box.CanvasToWindow(new NumVector2(clip.Right, clip.Bottom));
-        var left = (int)MathF.Floor(topLeft.X);
-        var top = (int)MathF.Floor(topLeft.Y);
-        return new Rectangle(left, top, (int)MathF.Ceiling(bottomRight.X) - left, (int)MathF.Ceiling(bottomRight.Y) - top);
+        var rect = image.Rect;
+        if (image.DrawColor.A == 0 || rect.Width <= 0 || rect.Height <= 0 || !TryRegion(image, out var region)) return;
+        var bounds = new CanvasBounds(rect.X, rect.Y, rect.Width, rect.Height);
+        if (image.Node.Rotation != 0)
+        {
+            // Turned about its pivot, the sprite stays within the pivot's reach of its farthest corner.
+            var pivot = image.RectTransform.PivotOnCanvas;
+            var reach = MathF.Max(MathF.Abs(pivot.X - rect.Left), MathF.Abs(pivot.X - rect.Right)) +
+                        MathF.Max(MathF.Abs(pivot.Y - rect.Top), MathF.Abs(pivot.Y - rect.Bottom));
+            bounds = new CanvasBounds(pivot.X - reach, pivot.Y - reach, 2 * reach, 2 * reach);
+        }
+        grouping.Add(region.Page, bounds, new PlannedElement(image, clip, region, default, default, default));
+    }
+
+    private void PlanLabel(Label label, CanvasRect? clip)
+    {
+        if (string.IsNullOrEmpty(label.Text) || label.Color.A == 0) return;
+        var rect = label.Rect;
+        var pixelSize = label.FontSize * Math.Abs(label.RectTransform.CanvasScale.Y);
+        if (pixelSize < 1) return;
+        float? wrap = label.Wrap ? rect.Width : null;
+        var (block, size) = layouts.For(label, pixelSize, wrap);
+        var x = label.HorizontalAlignment switch
+        {
+            HorizontalAlignment.Left => rect.Left,
+            HorizontalAlignment.Right => rect.Right,
+            _ => rect.Center.X,
+        };
+        var y = label.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => rect.Top,
+            VerticalAlignment.Bottom => rect.Bottom - size.Y,
+            _ => rect.Center.Y - size.Y / 2,
+        };
+        var left = label.HorizontalAlignment switch
+        {
+            HorizontalAlignment.Left => x,
+            HorizontalAlignment.Right => x - size.X,
+            _ => x - size.X / 2,
+        };
+        // Glyphs may reach a little past their advances and line boxes.
+        var margin = pixelSize * GlyphOverhang;
+        var bounds = new CanvasBounds(left - margin, y - margin, size.X + 2 * margin, size.Y + 2 * margin);
+        grouping.Add(text.GlyphTexture(label.Bold), bounds, new PlannedElement(label, clip, default, block, new NumVector2(x, y), size));
     }
 
     private bool TryRegion(Image image, out AtlasRegion region)
@@ -88,12 +129,10 @@ public sealed class CanvasPass
         return atlas.TryGet(image.Sprite, out region);
     }
 
-    private void DrawImage(SpriteBatch batch, Image image)
+    private static void DrawImage(QuadBatch batch, Image image, AtlasRegion region)
     {
-        var color = image.DrawColor;
-        if (color.A == 0 || !TryRegion(image, out var region)) return;
         var rect = image.Rect;
-        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var color = image.DrawColor;
         Paint(batch, image, region, rect, color.ToPremultiplied());
         // Premultiplied colour with no alpha adds the sprite's own light: a hover glow without another blend state.
         if (image.Highlight <= 0) return;
@@ -101,7 +140,7 @@ public sealed class CanvasPass
         Paint(batch, image, region, rect, new Color(glow, glow, glow, 0));
     }
 
-    private static void Paint(SpriteBatch batch, Image image, AtlasRegion region, CanvasRect rect, Color tint)
+    private static void Paint(QuadBatch batch, Image image, AtlasRegion region, CanvasRect rect, Color tint)
     {
         var rotation = -MathHelper.ToRadians(image.Node.Rotation);
 
@@ -123,10 +162,10 @@ public sealed class CanvasPass
         var pivot = image.RectTransform.PivotOnCanvas;
         var origin = new Vector2((pivot.X - rect.X) / rect.Width * region.Width, (pivot.Y - rect.Y) / rect.Height * region.Height);
         var scale = new Vector2(rect.Width / region.Width, rect.Height / region.Height);
-        batch.Draw(region.Page, new Vector2(pivot.X, pivot.Y), region.Bounds, tint, rotation, origin, scale, SpriteEffects.None, 0f);
+        batch.Draw(region.Page, new Vector2(pivot.X, pivot.Y), region.Bounds, tint, rotation, origin, scale, SpriteEffects.None);
     }
 
-    private static void DrawLinearFill(SpriteBatch batch, Image image, AtlasRegion region, CanvasRect rect, Color tint)
+    private static void DrawLinearFill(QuadBatch batch, Image image, AtlasRegion region, CanvasRect rect, Color tint)
     {
         var amount = image.FillAmount;
         if (amount <= 0) return;
@@ -165,38 +204,17 @@ public sealed class CanvasPass
         }
         if (source.Width <= 0 || source.Height <= 0) return;
         batch.Draw(region.Page, new Vector2(target.X, target.Y), source, tint, 0f, Vector2.Zero,
-            new Vector2(target.Width / source.Width, target.Height / source.Height), SpriteEffects.None, 0f);
+            new Vector2(target.Width / source.Width, target.Height / source.Height), SpriteEffects.None);
     }
 
-    private void DrawRadial(Image image, Matrix canvasTransform, RasterizerState rasterizer)
+    private void DrawRadial(QuadBatch batch, Image image, AtlasRegion region)
     {
-        if (image.DrawColor.A == 0 || image.FillAmount <= 0 || !TryRegion(image, out var region)) return;
-        radial.Draw(region, image.Rect, image.FillAmount, image.FillReversed, image.DrawColor.ToPremultiplied(), canvasTransform, rasterizer);
+        if (image.FillAmount <= 0) return;
+        radial.Draw(batch, region, image.Rect, image.FillAmount, image.FillReversed, image.DrawColor.ToPremultiplied());
     }
 
-    private void DrawLabel(SpriteBatch batch, Label label)
-    {
-        if (string.IsNullOrEmpty(label.Text) || label.Color.A == 0) return;
-        var rect = label.Rect;
-        var scale = label.RectTransform.CanvasScale;
-        var pixelSize = label.FontSize * Math.Abs(scale.Y);
-        if (pixelSize < 1) return;
-        float? wrap = label.Wrap ? rect.Width : null;
-        var size = text.Measure(label.Text, pixelSize, label.Bold, wrap, label.Color);
-        var x = label.HorizontalAlignment switch
-        {
-            HorizontalAlignment.Left => rect.Left,
-            HorizontalAlignment.Right => rect.Right,
-            _ => rect.Center.X,
-        };
-        var y = label.VerticalAlignment switch
-        {
-            VerticalAlignment.Top => rect.Top,
-            VerticalAlignment.Bottom => rect.Bottom - size.Y,
-            _ => rect.Center.Y - size.Y / 2,
-        };
-        text.Draw(batch, label.Text, pixelSize, label.Bold, wrap, label.Color, label.HorizontalAlignment, new NumVector2(x, y));
-    }
+    private void DrawLabel(QuadBatch batch, Label label, PlannedElement draw) =>
+        text.Draw(batch, draw.Block!, label.Color, label.HorizontalAlignment, draw.At);
 
     private static Rectangle ToRectangle(CanvasRect r)
     {
@@ -206,4 +224,7 @@ public sealed class CanvasPass
     }
 
     private readonly record struct RectangleF(float X, float Y, float Width, float Height);
+
+    /// <summary>One element of the frame, with its clip and what it draws from, waiting for its turn in its texture group.</summary>
+    private readonly record struct PlannedElement(UIElement Element, CanvasRect? Clip, AtlasRegion Region, RichTextBlock? Block, NumVector2 At, NumVector2 Size);
 }

@@ -8,7 +8,7 @@ namespace Quorvath.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame: black bars, the canvas background, the world through its camera, then the UI on
-/// top, all in canvas pixels scaled into the letter-boxed viewport.
+/// top, all in canvas pixels scaled into the letter-boxed viewport, through one batch.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -16,7 +16,7 @@ public sealed class FrameRenderer : IDisposable
     public static readonly Rgba CanvasBackground = new(12, 10, 18);
 
     private readonly GraphicsDevice device;
-    private readonly SpriteBatch batch;
+    private readonly QuadBatch batch;
     private readonly SpriteAtlas atlas;
     private readonly TextDrawer text;
     private readonly WorldPass world;
@@ -27,32 +27,38 @@ public sealed class FrameRenderer : IDisposable
         this.device = device;
         this.atlas = atlas;
         this.text = text;
-        batch = new SpriteBatch(device);
+        batch = new QuadBatch(device);
         world = new WorldPass(atlas, text);
-        canvas = new CanvasPass(device, atlas, text);
+        canvas = new CanvasPass(atlas, text);
     }
 
-    /// <summary>Draw calls the world's sprites and texts took in the last frame, apart from the background and the UI.</summary>
+    /// <summary>Texture groups the world's sprites and texts fell into in the last frame.</summary>
     public long LastWorldDrawCalls { get; private set; }
+
+    /// <summary>Sprites, glyphs and sweeps drawn in the last frame.</summary>
+    public long LastShapeCount { get; private set; }
 
     public void Draw(Scene scene, Letterbox box)
     {
         var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         device.Viewport = full;
-        device.Clear(Color.Black);
+        // Without bars the sky is the clear colour itself: a software rasterizer need not shade a full-screen quad for it.
+        var barless = box.X == 0 && box.Y == 0 && box.Width == full.Width && box.Height == full.Height;
+        device.Clear(barless ? CanvasBackground.ToPremultiplied() : Color.Black);
         device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
 
         var transform = Matrix.CreateScale(box.Scale.X, box.Scale.Y, 1f);
         text.ScreenScale = box.Scale.Y;
 
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, null, RasterizerState.CullNone, null, transform);
-        batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)UICanvas.Width, (int)UICanvas.Height), atlas.White.Bounds, CanvasBackground.ToPremultiplied());
+        // One batch for the whole frame: a texture shared by the background, the world and the UI is one draw call.
+        batch.Begin(transform);
+        if (!barless)
+            batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)UICanvas.Width, (int)UICanvas.Height), atlas.White.Bounds, CanvasBackground.ToPremultiplied());
+        world.Draw(batch, scene);
+        LastWorldDrawCalls = world.LastGroupCount;
+        canvas.Draw(batch, scene);
         batch.End();
-
-        var before = device.Metrics.DrawCount;
-        world.Draw(batch, scene, transform);
-        LastWorldDrawCalls = device.Metrics.DrawCount - before;
-        canvas.Draw(batch, scene, transform, box);
+        LastShapeCount = batch.ShapeCount;
         text.EndFrame();
         device.Viewport = full;
     }

@@ -12,7 +12,7 @@ namespace Quorvath.Desktop.Rendering;
 /// </summary>
 public static class NineSlice
 {
-    public static void Draw(SpriteBatch batch, AtlasRegion region, SliceBorder slices, CanvasRect rect, NumVector2 canvasScale, Color tint)
+    public static void Draw(QuadBatch batch, AtlasRegion region, SliceBorder slices, CanvasRect rect, NumVector2 canvasScale, Color tint)
     {
         var b = region.Bounds;
         var left = Math.Clamp(slices.Left, 0, b.Width);
@@ -44,7 +44,7 @@ public static class NineSlice
                 if (sourceWidth <= 0 || targetWidth <= 0) continue;
                 batch.Draw(region.Page, new Vector2(targetX[column], targetY[row]),
                     new Rectangle(sourceX[column], sourceY[row], sourceWidth, sourceHeight), tint, 0f, Vector2.Zero,
-                    new Vector2(targetWidth / sourceWidth, targetHeight / sourceHeight), SpriteEffects.None, 0f);
+                    new Vector2(targetWidth / sourceWidth, targetHeight / sourceHeight), SpriteEffects.None);
             }
         }
     }

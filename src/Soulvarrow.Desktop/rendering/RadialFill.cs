@@ -12,18 +12,12 @@ public sealed class RadialFill
 {
     private const int Segments = 48;
 
-    private readonly GraphicsDevice device;
-    private readonly BasicEffect effect;
+    private static readonly Vector2[] Corners = { new(1, -1), new(1, 1), new(-1, 1), new(-1, -1) };
+
     private readonly List<float> angles = new();
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Segments + 8];
 
-    public RadialFill(GraphicsDevice device)
-    {
-        this.device = device;
-        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-    }
-
-    public void Draw(AtlasRegion region, CanvasRect rect, float amount, bool reversed, Color tint, Matrix canvasTransform, RasterizerState rasterizer)
+    public void Draw(QuadBatch batch, AtlasRegion region, CanvasRect rect, float amount, bool reversed, Color tint)
     {
         var sweep = MathHelper.TwoPi * Math.Clamp(amount, 0f, 1f);
         if (sweep <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
@@ -33,7 +27,7 @@ public sealed class RadialFill
         angles.Clear();
         for (var i = 0; i <= Segments; i++) angles.Add(sweep * i / Segments);
         // The corners must be fan points, or the cut would round them off.
-        foreach (var corner in new[] { new Vector2(1, -1), new Vector2(1, 1), new Vector2(-1, 1), new Vector2(-1, -1) })
+        foreach (var corner in Corners)
         {
             var angle = MathF.Atan2(corner.X * half.X, -corner.Y * half.Y);
             if (angle < 0) angle += MathHelper.TwoPi;
@@ -53,29 +47,7 @@ public sealed class RadialFill
                 direction.Y == 0 ? float.MaxValue : half.Y / MathF.Abs(direction.Y));
             vertices[1 + i] = Vertex(centre + direction * reach, region, rect, tint);
         }
-
-        var indices = new short[(angles.Count - 1) * 3];
-        for (var i = 0; i < angles.Count - 1; i++)
-        {
-            indices[i * 3] = 0;
-            indices[i * 3 + 1] = (short)(1 + i);
-            indices[i * 3 + 2] = (short)(2 + i);
-        }
-
-        var viewport = device.Viewport;
-        effect.World = canvasTransform;
-        effect.View = Matrix.Identity;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, -1);
-        effect.Texture = region.Page;
-        device.BlendState = BlendState.AlphaBlend;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        device.RasterizerState = rasterizer;
-        device.DepthStencilState = DepthStencilState.None;
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, count, indices, 0, angles.Count - 1);
-        }
+        batch.DrawFan(region.Page, vertices.AsSpan(0, count));
     }
 
     private static VertexPositionColorTexture Vertex(Vector2 at, AtlasRegion region, CanvasRect rect, Color tint)

@@ -5,8 +5,8 @@ using Quorvath.Platform.Logging;
 namespace Quorvath.Desktop.Rendering;
 
 /// <summary>
-/// Every SVG of the art folder, rasterized once at load onto a few texture pages and looked up by
-/// file name without extension. Also holds a small white block for solid colour fills.
+/// Every SVG of the art folder on a few texture pages, looked up by file name without extension. Also holds a
+/// small white block for solid colour fills. The pixels go straight from each sprite to its page on the GPU.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
@@ -20,58 +20,148 @@ public sealed class SpriteAtlas : IDisposable
     private readonly List<Texture2D> pages;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
-    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions)
+    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions, GlyphBands? glyphs)
     {
         this.pages = pages;
         this.regions = regions;
         White = regions[WhiteName];
+        Glyphs = glyphs;
     }
 
     public IReadOnlyList<Texture2D> Pages => pages;
 
+    /// <summary>Room for the text's glyphs on the page most sprites are on; null when no page had room.</summary>
+    public GlyphBands? Glyphs { get; }
+
     public AtlasRegion White { get; }
 
-    public static SpriteAtlas Load(GraphicsDevice device, string artFolder)
+    /// <summary>
+    /// The atlas of the art folder: uploaded from <paramref name="cachePath"/> when that holds this art, else
+    /// rasterized (several files at once) and cached there for the next start, in the background.
+    /// </summary>
+    public static SpriteAtlas Load(GraphicsDevice device, string artFolder, string cachePath)
     {
-        var images = new List<RasterImage> { new(WhiteName, 4, 4, Enumerable.Repeat((byte)255, 64).ToArray()) };
-        if (Directory.Exists(artFolder))
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var files = Directory.Exists(artFolder)
+            ? Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList()
+            : new List<string>();
+        if (files.Count == 0) GameLog.Error($"[Atlas] No art in {artFolder}; sprites will not be drawn.");
+        var key = AtlasCache.KeyFor(artFolder, files, PageSize);
+
+        using (var cached = AtlasCache.TryOpen(cachePath, key))
         {
-            foreach (var path in Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            if (cached != null && TryUpload(device, cached) is { } fromCache)
             {
-                try
-                {
-                    var image = SvgRasterizer.Rasterize(path);
-                    if (images.Any(i => i.Name == image.Name))
-                        GameLog.Warning($"[Atlas] Two sprites are named \"{image.Name}\"; kept the first, skipped {path}.");
-                    else
-                        images.Add(image);
-                }
-                // The SVG reader throws many kinds of errors; one bad file must not keep the game from starting.
-                catch (Exception e)
-                {
-                    GameLog.Error($"[Atlas] Skipped {path}: {e.Message}");
-                }
+                GameLog.Info($"[Atlas] {fromCache.regions.Count - 1} sprites on {fromCache.pages.Count} page(s) from the cache in {watch.ElapsedMilliseconds} ms.");
+                return fromCache;
             }
         }
-        else
-        {
-            GameLog.Error($"[Atlas] No art folder at {artFolder}; sprites will not be drawn.");
-        }
 
-        var layout = AtlasLayout.Build(images, PageSize);
-        var textures = new List<Texture2D>();
-        foreach (var page in layout.Pages)
+        var sprites = Rasterize(files);
+        var layout = AtlasLayout.Plan(sprites.Select(i => (i.Name, i.Width, i.Height)).ToList(), PageSize);
+        var (textures, glyphs) = CreatePages(device, layout);
+        var padded = sprites.Select(s => s.Padded).ToArray();
+        sprites.Clear();
+        // Each sprite goes to its page and to the cache file in turn, so no page-sized copy is ever held.
+        IEnumerable<byte[]> UploadEach()
         {
-            var texture = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-            texture.SetData(page.Pixels);
-            textures.Add(texture);
+            for (var i = 0; i < padded.Length; i++)
+            {
+                if (padded[i] is not { } pixels) continue;
+                padded[i] = null!;
+                var sprite = layout.Sprites[i];
+                textures[sprite.Page].SetData(0, sprite.Padded, pixels, 0, pixels.Length);
+                yield return pixels;
+            }
         }
-        var regions = layout.Regions.ToDictionary(
-            r => r.Key,
-            r => new AtlasRegion(textures[r.Value.Page], new Rectangle(r.Value.X, r.Value.Y, r.Value.Width, r.Value.Height)),
-            StringComparer.Ordinal);
-        GameLog.Info($"[Atlas] {images.Count - 1} sprites on {textures.Count} page(s).");
-        return new SpriteAtlas(textures, regions);
+        var uploading = UploadEach();
+        AtlasCache.Write(cachePath, key, layout, uploading);
+        // A cache that could not be written stops early; the pages still get every sprite.
+        foreach (var _ in uploading) { }
+        GameLog.Info($"[Atlas] {layout.Sprites.Count - 1} sprites on {textures.Count} page(s) rasterized in {watch.ElapsedMilliseconds} ms.");
+        return new SpriteAtlas(textures, Regions(layout, textures), glyphs);
+    }
+
+    private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached)
+    {
+        var layout = cached.Layout;
+        if (!layout.Sprites.Any(s => s.Name == WhiteName)) return null;
+        var (textures, glyphs) = CreatePages(device, layout);
+        try
+        {
+            var buffer = new byte[layout.Sprites.Count == 0 ? 0 : layout.Sprites.Max(s => s.PaddedBytes)];
+            foreach (var sprite in layout.Sprites)
+            {
+                cached.ReadNext(sprite, buffer);
+                textures[sprite.Page].SetData(0, sprite.Padded, buffer, 0, sprite.PaddedBytes);
+            }
+            return new SpriteAtlas(textures, Regions(layout, textures), glyphs);
+        }
+        catch (Exception e) when (e is IOException or EndOfStreamException)
+        {
+            GameLog.Warning($"[Atlas] The cached atlas ended early ({e.Message}); rasterizing the art again.");
+            foreach (var texture in textures) texture.Dispose();
+            return null;
+        }
+    }
+
+    /// <summary>A sprite rasterized and padded for its page.</summary>
+    private sealed record PaddedSprite(string Name, int Width, int Height, byte[] Padded);
+
+    // The white block first, then every readable file, each padded as soon as it is drawn so its raw pixels go at
+    // once; one bad file must not keep the game from starting.
+    private static List<PaddedSprite> Rasterize(IReadOnlyList<string> files)
+    {
+        var rasterized = new PaddedSprite?[files.Count];
+        Parallel.For(0, files.Count, i =>
+        {
+            try
+            {
+                var (name, width, height, padded) = SvgRasterizer.RasterizePadded(files[i]);
+                rasterized[i] = new PaddedSprite(name, width, height, padded);
+            }
+            // The SVG reader throws many kinds of errors.
+            catch (Exception e)
+            {
+                GameLog.Error($"[Atlas] Skipped {files[i]}: {e.Message}");
+            }
+        });
+        var white = new RasterImage(WhiteName, 4, 4, Enumerable.Repeat((byte)255, 64).ToArray());
+        var sprites = new List<PaddedSprite> { new(white.Name, white.Width, white.Height, AtlasLayout.Pad(white)) };
+        for (var i = 0; i < files.Count; i++)
+        {
+            if (rasterized[i] is not { } sprite) continue;
+            if (sprites.Any(known => known.Name == sprite.Name))
+                GameLog.Warning($"[Atlas] Two sprites are named \"{sprite.Name}\"; kept the first, skipped {files[i]}.");
+            else
+                sprites.Add(sprite);
+        }
+        return sprites;
+    }
+
+    // The page most sprites are on grows by a band per face for the glyphs, when it has the room.
+    private static (List<Texture2D> Pages, GlyphBands? Glyphs) CreatePages(GraphicsDevice device, AtlasLayout layout)
+    {
+        var busiest = layout.Pages.Count == 0 ? -1
+            : Enumerable.Range(0, layout.Pages.Count).MaxBy(page => layout.Sprites.Count(s => s.Page == page));
+        var withText = busiest >= 0 && layout.Pages[busiest].Height + 2 * GlyphBands.RowsPerFace <= PageSize ? busiest : -1;
+        var textures = layout.Pages.Select((page, index) => new Texture2D(device, page.Width,
+            index == withText ? page.Height + 2 * GlyphBands.RowsPerFace : page.Height, false, SurfaceFormat.Color)).ToList();
+        if (withText < 0) return (textures, null);
+        var spritesEnd = layout.Pages[withText].Height;
+        return (textures, new GlyphBands(textures[withText], spritesEnd, spritesEnd + GlyphBands.RowsPerFace));
+    }
+
+    private static Dictionary<string, AtlasRegion> Regions(AtlasLayout layout, List<Texture2D> textures) =>
+        layout.Sprites.ToDictionary(s => s.Name, s => new AtlasRegion(textures[s.Page], s.Picture), StringComparer.Ordinal);
+
+    /// <summary>A sprite's pixels read back from its page (premultiplied), or null when there is no such sprite.</summary>
+    public RasterImage? ReadPicture(string name)
+    {
+        if (!regions.TryGetValue(name, out var region)) return null;
+        var pixels = new byte[region.Width * region.Height * 4];
+        region.Page.GetData(0, region.Bounds, pixels, 0, pixels.Length);
+        return new RasterImage(name, region.Width, region.Height, pixels);
     }
 
     /// <summary>The sprite of that name; a missing one is reported once and then drawn as nothing.</summary>

@@ -9,7 +9,16 @@ public static class SvgRasterizer
     // A typo in an SVG's size must not allocate gigabytes.
     public const int MaximumSide = 4096;
 
-    public static RasterImage Rasterize(string path)
+    public static RasterImage Rasterize(string path) =>
+        Draw(path, (name, width, height, pixels) => new RasterImage(name, width, height, pixels.ToArray()));
+
+    /// <summary>The picture padded for an atlas page, made straight from the drawing surface without a plain copy between.</summary>
+    public static (string Name, int Width, int Height, byte[] Padded) RasterizePadded(string path) =>
+        Draw(path, (name, width, height, pixels) => (name, width, height, AtlasLayout.Pad(pixels, width, height)));
+
+    private delegate T PixelsTaker<T>(string name, int width, int height, ReadOnlySpan<byte> pixels);
+
+    private static T Draw<T>(string path, PixelsTaker<T> take)
     {
         using var svg = new SKSvg();
         var picture = svg.Load(path) ?? throw new InvalidDataException($"'{path}' is not a readable SVG file.");
@@ -30,6 +39,6 @@ public static class SvgRasterizer
             canvas.DrawPicture(picture);
             canvas.Flush();
         }
-        return new RasterImage(Path.GetFileNameWithoutExtension(path), width, height, bitmap.Bytes);
+        return take(Path.GetFileNameWithoutExtension(path), width, height, bitmap.GetPixelSpan());
     }
 }

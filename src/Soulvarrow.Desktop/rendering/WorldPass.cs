@@ -33,7 +33,7 @@ public sealed class WorldPass
     /// <summary>Texture groups in the last frame drawn, each one batch flush.</summary>
     public int LastGroupCount { get; private set; }
 
-    public void Draw(SpriteBatch batch, Scene scene, Matrix canvasTransform)
+    public void Draw(QuadBatch batch, Scene scene)
     {
         var world = scene.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
@@ -57,15 +57,13 @@ public sealed class WorldPass
         LastGroupCount = grouping.GroupCount;
         if (ordered.Count == 0) return;
 
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, canvasTransform);
         foreach (var draw in ordered)
         {
             if (draw.Page != null)
-                batch.Draw(draw.Page, draw.At, draw.Source, draw.Color, draw.Rotation, draw.Origin, draw.Scale, draw.Effects, 0f);
+                batch.Draw(draw.Page, draw.At, draw.Source, draw.Color, draw.Rotation, draw.Origin, draw.Scale, draw.Effects);
             else if (draw.Drawable is TextRenderer label)
                 text.Draw(batch, label.Text, draw.PixelSize, label.Bold, draw.Wrap, label.Color, label.Alignment, new NumVector2(draw.At.X, draw.At.Y), draw.Rotation);
         }
-        batch.End();
         ordered.Clear();
     }
 

@@ -26,6 +26,6 @@ internal sealed class AtlasIcon : IRenderable
     {
         if (region is not { } r || pen.Batch == null) return;
         var scale = new Vector2(Size.X * pen.Scale / r.Width, Size.Y * pen.Scale / r.Height);
-        pen.Batch.Draw(r.Page, pen.ToCanvas(position), r.Bounds, tint, pen.Rotation, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        pen.Batch.Draw(r.Page, pen.ToCanvas(position), r.Bounds, tint, pen.Rotation, Vector2.Zero, scale, SpriteEffects.None);
     }
 }

@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using Quorvath.Desktop.Rendering;
 
 namespace Quorvath.Desktop.Text;
 
@@ -9,7 +9,7 @@ namespace Quorvath.Desktop.Text;
 /// </summary>
 public sealed class IconPen
 {
-    public SpriteBatch? Batch { get; set; }
+    public QuadBatch? Batch { get; set; }
 
     /// <summary>Canvas position of the layout's origin.</summary>
     public Vector2 Origin { get; set; }

@@ -1,6 +1,6 @@
 using FontStashSharp.RichText;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using Quorvath.Desktop.Rendering;
 
 namespace Quorvath.Desktop.Text;
 
@@ -10,11 +10,11 @@ namespace Quorvath.Desktop.Text;
 /// </summary>
 public sealed class RichTextBlock
 {
-    private readonly IReadOnlyList<(RichTextLayout Layout, int Height)> lines;
+    private readonly (RichTextLayout Layout, int Height)[] lines;
 
     internal RichTextBlock(IReadOnlyList<(RichTextLayout Layout, int Height)> lines)
     {
-        this.lines = lines;
+        this.lines = lines.ToArray();
         Size = new Point(lines.Count == 0 ? 0 : lines.Max(l => l.Layout.Size.X), lines.Sum(l => l.Height));
     }
 
@@ -25,11 +25,11 @@ public sealed class RichTextBlock
     public IEnumerable<TextLine> Lines => lines.SelectMany(l => l.Layout.Lines);
 
     /// <summary>Draws the block with its top edge at the pen's origin, lines aligned there by <paramref name="alignment"/>.</summary>
-    public void Draw(SpriteBatch batch, IconPen pen, Color color, TextHorizontalAlignment alignment)
+    public void Draw(QuadBatch batch, IconPen pen, Color color, TextHorizontalAlignment alignment)
     {
         var origin = pen.Origin;
         var top = 0;
-        foreach (var (layout, height) in lines)
+        foreach (var (layout, height) in lines.AsSpan())
         {
             pen.Origin = pen.ToCanvas(new Vector2(0, top));
             layout.Draw(batch, pen.Origin, color, pen.Rotation, Vector2.Zero, new Vector2(pen.Scale, pen.Scale), 0f, alignment);

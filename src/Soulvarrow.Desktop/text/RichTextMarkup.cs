@@ -28,6 +28,7 @@ public sealed class RichTextMarkup
     private readonly FontLibrary fonts;
     private readonly SpriteAtlas? atlas;
     private readonly Dictionary<LayoutKey, CachedLayout> cache = new();
+    private readonly List<LayoutKey> unused = new();
     private long frame;
 
     public RichTextMarkup(FontLibrary fonts, SpriteAtlas? atlas)
@@ -54,6 +55,7 @@ public sealed class RichTextMarkup
         if (!cache.TryGetValue(key, out var cached))
         {
             cached = new CachedLayout(Build(key));
+            if (fonts.KeepFacesApart()) cache.Clear();
             cache[key] = cached;
         }
         cached.LastUsed = frame;
@@ -65,11 +67,16 @@ public sealed class RichTextMarkup
     {
         frame++;
         if (frame % CacheSweepFrames != 0) return;
-        foreach (var (key, entry) in cache.ToArray())
-            if (frame - entry.LastUsed > CacheSweepFrames) cache.Remove(key);
+        foreach (var (key, entry) in cache)
+            if (frame - entry.LastUsed > CacheSweepFrames) unused.Add(key);
+        foreach (var key in unused) cache.Remove(key);
+        unused.Clear();
     }
 
     internal int CachedLayouts => cache.Count;
+
+    /// <summary>What the glyphs of a face are drawn from, for grouping draws by texture.</summary>
+    public object GlyphTexture(bool bold) => fonts.GlyphTexture(bold);
 
     /// <summary>Set by the drawer before each layout is drawn, so inline icons land with their text.</summary>
     public IconPen Pen { get; } = new();

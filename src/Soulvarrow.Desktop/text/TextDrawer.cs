@@ -1,6 +1,6 @@
 using System.Numerics;
 using FontStashSharp.RichText;
-using Microsoft.Xna.Framework.Graphics;
+
 using Quorvath.Desktop.Rendering;
 using Quorvath.Platform.UI;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -21,22 +21,27 @@ public sealed class TextDrawer
     public float ScreenScale { get; set; } = 1f;
 
     /// <summary>Size of the text block in canvas pixels.</summary>
-    public Vector2 Measure(string text, float pixelSize, bool bold, float? wrapWidth, Rgba color)
-    {
-        var block = Layout(text, pixelSize, bold, wrapWidth, color);
-        return new Vector2(block.Size.X, block.Size.Y) / ScreenScale;
-    }
+    public Vector2 Measure(string text, float pixelSize, bool bold, float? wrapWidth, Rgba color) =>
+        SizeOf(Layout(text, pixelSize, bold, wrapWidth, color));
+
+    /// <summary>Size of a laid-out block in canvas pixels, at this frame's screen scale.</summary>
+    public Vector2 SizeOf(RichTextBlock block) => new Vector2(block.Size.X, block.Size.Y) / ScreenScale;
 
     /// <summary>
     /// Draws a block whose top edge is at <paramref name="anchor"/>.Y and whose lines start at, centre on or
     /// end at <paramref name="anchor"/>.X by alignment; rotation (radians, clockwise on screen) turns it
     /// around the anchor.
     /// </summary>
-    public void Draw(SpriteBatch batch, string text, float pixelSize, bool bold, float? wrapWidth, Rgba color,
+    public void Draw(QuadBatch batch, string text, float pixelSize, bool bold, float? wrapWidth, Rgba color,
         HorizontalAlignment alignment, Vector2 anchor, float rotation = 0)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0) return;
-        var block = Layout(text, pixelSize, bold, wrapWidth, color);
+        Draw(batch, Layout(text, pixelSize, bold, wrapWidth, color), color, alignment, anchor, rotation);
+    }
+
+    /// <summary>Draws a block laid out before with <see cref="Layout"/>, placed as the other overload places text.</summary>
+    public void Draw(QuadBatch batch, RichTextBlock block, Rgba color, HorizontalAlignment alignment, Vector2 anchor, float rotation = 0)
+    {
         var pen = markup.Pen;
         pen.Batch = batch;
         pen.Origin = new XnaVector2(anchor.X, anchor.Y);
@@ -45,9 +50,13 @@ public sealed class TextDrawer
         block.Draw(batch, pen, color.ToPremultiplied(), ToLayoutAlignment(alignment));
     }
 
+    /// <summary>What the glyphs of a face are drawn from, for grouping draws by texture.</summary>
+    public object GlyphTexture(bool bold) => markup.GlyphTexture(bold);
+
     public void EndFrame() => markup.EndFrame();
 
-    private RichTextBlock Layout(string text, float pixelSize, bool bold, float? wrapWidth, Rgba color)
+    /// <summary>The text laid out at this frame's screen scale; the same arguments give the same block back.</summary>
+    public RichTextBlock Layout(string text, float pixelSize, bool bold, float? wrapWidth, Rgba color)
     {
         int? wrap = wrapWidth is > 0 ? Math.Max(1, (int)MathF.Floor(wrapWidth.Value * ScreenScale)) : null;
         return markup.Layout(text, pixelSize * ScreenScale, bold, wrap, color);

@@ -14,17 +14,24 @@ public sealed class SoundBank
 {
     private const string ResourcePrefix = "audio/";
 
-    private static readonly Lazy<Task<SoundBank>> bundled = new(() => Task.Run(LoadBundled));
+    private static readonly object StartLock = new();
+    private static Task<SoundBank>? bundled;
 
     private readonly Dictionary<string, AudioClip> clips;
 
     private SoundBank(Dictionary<string, AudioClip> clips) => this.clips = clips;
 
     /// <summary>The bundled bank, waiting for it if it is still being made.</summary>
-    public static SoundBank Bundled => bundled.Value.GetAwaiter().GetResult();
+    public static SoundBank Bundled => LoadBundledAsync().GetAwaiter().GetResult();
 
-    /// <summary>Starts making the bundled bank (once) and hands back its progress.</summary>
-    public static Task<SoundBank> LoadBundledAsync() => bundled.Value;
+    /// <summary>
+    /// Starts making the bundled bank (once) and hands back its progress. The first ask may name a cache file,
+    /// read when it holds these patches and written after synthesis otherwise.
+    /// </summary>
+    public static Task<SoundBank> LoadBundledAsync(string? cachePath = null)
+    {
+        lock (StartLock) return bundled ??= Task.Run(() => LoadBundled(cachePath));
+    }
 
     public IReadOnlyCollection<string> Names => clips.Keys;
 
@@ -35,8 +42,13 @@ public sealed class SoundBank
     {
         var rendered = new AudioClip[patches.Count];
         Parallel.For(0, patches.Count, i => rendered[i] = Synthesizer.Render(patches[i]));
+        return FromClips(rendered);
+    }
+
+    private static SoundBank FromClips(IEnumerable<AudioClip> clips)
+    {
         var byName = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var clip in rendered) byName[clip.Name] = clip;
+        foreach (var clip in clips) byName[clip.Name] = clip;
         return new SoundBank(byName);
     }
 
@@ -51,11 +63,18 @@ public sealed class SoundBank
             .ToArray();
     }
 
-    private static SoundBank LoadBundled()
+    private static SoundBank LoadBundled(string? cachePath)
     {
         var watch = Stopwatch.StartNew();
+        var texts = BundledPatchTexts();
+        var key = SoundCache.KeyFor(texts);
+        if (cachePath != null && SoundCache.TryRead(cachePath, key) is { } cached)
+        {
+            GameLog.Info($"[Audio] Read {cached.Count} sounds from the cache in {watch.ElapsedMilliseconds} ms.");
+            return FromClips(cached);
+        }
         var patches = new List<SoundPatch>();
-        foreach (var (file, text) in BundledPatchTexts())
+        foreach (var (file, text) in texts)
         {
             try
             {
@@ -68,6 +87,7 @@ public sealed class SoundBank
         }
         var bank = Synthesize(patches);
         GameLog.Info($"[Audio] Synthesized {bank.clips.Count} sounds in {watch.ElapsedMilliseconds} ms.");
+        if (cachePath != null) SoundCache.Write(cachePath, key, bank.clips.Values);
         return bank;
     }
 

@@ -34,7 +34,7 @@ public sealed class Scene
     /// <summary>The name of the scene content last loaded ("Main", …).</summary>
     public string Name { get; internal set; } = "";
 
-    public IReadOnlyList<SceneNode> Roots => roots;
+    public ReadOnlyItems<SceneNode> Roots => new(roots);
 
     internal RoutineScheduler Routines { get; }
 

@@ -31,9 +31,9 @@ public sealed class SceneNode
 
     public SceneNode? Parent { get; private set; }
 
-    public IReadOnlyList<SceneNode> Children => children;
+    public ReadOnlyItems<SceneNode> Children => new(children);
 
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyItems<Component> Components => new(components);
 
     public Vector3 LocalPosition { get; set; }
 

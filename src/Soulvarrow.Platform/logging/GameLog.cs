@@ -15,6 +15,9 @@ public static class GameLog
 
     public static void UseLogger(ILogger target) => logger = target;
 
+    /// <summary>Lines for a developer following the game closely; the console leaves them out, the log file keeps them.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
     public static void Info(string message) => Write(LogLevel.Information, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

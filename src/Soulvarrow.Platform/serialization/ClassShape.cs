@@ -1,8 +1,13 @@
+using System.Collections.Concurrent;
+
 namespace Quorvath.Platform.Serialization;
 
 /// <summary>The metadata of one class record: its name, library (null for the core library) and typed members.</summary>
 internal sealed class ClassShape
 {
+    private static readonly ConcurrentDictionary<string, int> KeyIds = new(StringComparer.Ordinal);
+    private static int lastKeyId;
+
     public ClassShape(string name, string? library, IReadOnlyList<string> memberNames, IReadOnlyList<MemberTypeInfo> memberTypes,
         bool reusesMetadata = true)
     {
@@ -12,6 +17,7 @@ internal sealed class ClassShape
         MemberTypes = memberTypes;
         ReusesMetadata = reusesMetadata;
         Key = name + "\n" + library + "\n" + string.Join("\n", memberNames.Zip(memberTypes, (n, t) => n + "\t" + t));
+        KeyId = KeyIds.GetOrAdd(Key, _ => Interlocked.Increment(ref lastKeyId));
     }
 
     public string Name { get; }
@@ -30,4 +36,7 @@ internal sealed class ClassShape
 
     /// <summary>Equal keys mean interchangeable metadata.</summary>
     public string Key { get; }
+
+    /// <summary>A number for <see cref="Key"/>, equal for equal keys, so a writer tells shapes apart without hashing text.</summary>
+    public int KeyId { get; }
 }

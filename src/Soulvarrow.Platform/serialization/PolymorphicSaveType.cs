@@ -29,10 +29,7 @@ internal sealed class PolymorphicSaveType<TBase> : SaveType<TBase?> where TBase 
             writer.WriteObjectNull();
             return;
         }
-        var type = value.GetType();
-        var match = Array.Find(cases, c => c.RecordType == type)
-            ?? throw new SaveFormatException($"{type.FullName} has no save layout among the kinds of {SaveName}.");
-        writer.WriteReference(value, (IObjectBody)match);
+        writer.WriteReference(value, (IObjectBody)CaseFor(value.GetType()));
     }
 
     internal override TBase? Read(SaveReader reader, object? raw)
@@ -42,6 +39,14 @@ internal sealed class PolymorphicSaveType<TBase> : SaveType<TBase?> where TBase 
         var match = Array.Find(cases, c => c.Matches(record.TypeName))
             ?? throw SaveReader.Fail($"{record.TypeName.FullName} is not a kind of {SaveName}.");
         return (TBase)match.ReadShared(reader, record);
+    }
+
+    // A plain loop: saving walks every generator, and a search with a lambda would allocate for each.
+    private ILayoutCase CaseFor(Type type)
+    {
+        foreach (var candidate in cases)
+            if (candidate.RecordType == type) return candidate;
+        throw new SaveFormatException($"{type.FullName} has no save layout among the kinds of {SaveName}.");
     }
 
     private static ILayoutCase AsCase(ISaveLayout layout)

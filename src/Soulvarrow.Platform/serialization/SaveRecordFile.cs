@@ -36,9 +36,7 @@ public static class SaveRecordFile
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(record);
         if (record.GetType() != typeof(T)) throw new SaveFormatException($"{record.GetType().FullName} is not saved by the layout of {layout.SaveName}.");
-        using var buffer = new MemoryStream();
-        SaveWriter.Write(buffer, layout, record);
-        return buffer.ToArray();
+        return SaveWriter.ToBytes(layout, record);
     }
 
     public static T Read<T>(Stream input, SaveLayout<T> layout) where T : class

@@ -24,21 +24,51 @@ internal sealed class SaveWriter
     private const byte RecordArraySinglePrimitive = 15;
     private const byte RecordArraySingleString = 17;
     private const byte SingleDimension = 0;
+    private const int KeptBufferBytes = 1 << 20;
 
+    // Saves are written again and again on the same threads; one writer each keeps its tables and buffer.
+    [ThreadStatic] private static SaveWriter? spare;
+
+    private readonly MemoryStream buffer = new();
     private readonly BinaryWriter output;
     private readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, int> sharedRecordIds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> metadataIds = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, int> sharedRecordIds = new();
+    private readonly Dictionary<int, int> metadataIds = new();
     private readonly Dictionary<string, int> libraryIds = new(StringComparer.Ordinal);
     private readonly Queue<(object Value, int Id, IObjectBody Body)> pending = new();
     private int lastId;
 
-    private SaveWriter(Stream stream) => output = new BinaryWriter(stream, new UTF8Encoding(false, false), leaveOpen: true);
+    private SaveWriter() => output = new BinaryWriter(buffer, new UTF8Encoding(false, false), leaveOpen: true);
 
-    public static void Write<T>(Stream stream, ReferenceSaveType<T> rootType, T root) where T : class
+    /// <summary>The whole stream for <paramref name="root"/>.</summary>
+    public static byte[] ToBytes<T>(ReferenceSaveType<T> rootType, T root) where T : class
     {
-        var writer = new SaveWriter(stream);
-        writer.WriteStream(rootType, root);
+        // Taken while in use, so a write begun from inside another gets a writer of its own.
+        var writer = spare ?? new SaveWriter();
+        spare = null;
+        try
+        {
+            writer.WriteStream(rootType, root);
+            return writer.buffer.ToArray();
+        }
+        finally
+        {
+            writer.Reset();
+            // An unusually large save is not worth keeping its buffer for.
+            spare = writer.buffer.Capacity <= KeptBufferBytes ? writer : null;
+        }
+    }
+
+    // Forgets the last stream, and the objects it referred to.
+    private void Reset()
+    {
+        objectIds.Clear();
+        sharedRecordIds.Clear();
+        metadataIds.Clear();
+        libraryIds.Clear();
+        pending.Clear();
+        lastId = 0;
+        buffer.SetLength(0);
     }
 
     private void WriteStream<T>(ReferenceSaveType<T> rootType, T root) where T : class
@@ -80,10 +110,10 @@ internal sealed class SaveWriter
     /// <summary>A reference to a member-less record written once per stream, such as a map's default comparer.</summary>
     public void WriteSharedReference(ClassShape shape)
     {
-        if (!sharedRecordIds.TryGetValue(shape.Key, out var id))
+        if (!sharedRecordIds.TryGetValue(shape.KeyId, out var id))
         {
             id = ++lastId;
-            sharedRecordIds[shape.Key] = id;
+            sharedRecordIds[shape.KeyId] = id;
             pending.Enqueue((shape, id, EmptyRecordBody.Instance));
         }
         WriteMemberReference(id);
@@ -94,7 +124,7 @@ internal sealed class SaveWriter
 
     public void BeginClass(int id, ClassShape shape)
     {
-        if (shape.ReusesMetadata && metadataIds.TryGetValue(shape.Key, out var metadataId))
+        if (shape.ReusesMetadata && metadataIds.TryGetValue(shape.KeyId, out var metadataId))
         {
             output.Write(RecordClassWithId);
             output.Write(id);
@@ -113,7 +143,7 @@ internal sealed class SaveWriter
         foreach (var memberType in shape.MemberTypes) output.Write((byte)memberType.Kind);
         foreach (var memberType in shape.MemberTypes) WriteTypeDetail(memberType);
         if (shape.Library is not null) output.Write(libraryIds[shape.Library]);
-        if (shape.ReusesMetadata) metadataIds[shape.Key] = id;
+        if (shape.ReusesMetadata) metadataIds[shape.KeyId] = id;
     }
 
     /// <summary>One-dimensional array of <paramref name="length"/> slots; slots past the items hold the default.</summary>

@@ -9,16 +9,26 @@ namespace Quorvath.Platform.UI;
 /// </summary>
 public static class UIDrawList
 {
+    // Called every frame by the renderer; the canvas list is reused so drawing allocates nothing.
+    [ThreadStatic] private static List<UICanvas>? canvases;
+
     /// <summary>Replaces the contents of <paramref name="into"/> with the visible elements, bottom first.</summary>
     public static void Collect(Scene scene, List<UIElement> into)
     {
         into.Clear();
-        var canvases = new List<UICanvas>();
-        foreach (var root in scene.Roots) FindOuterCanvases(root, canvases);
-        // List.Sort is not stable; hierarchy order breaks ties.
-        var ordered = canvases.Select((canvas, index) => (canvas, index))
-            .OrderBy(c => c.canvas.SortOrder).ThenBy(c => c.index);
-        foreach (var (canvas, _) in ordered) AddTree(canvas.Node, into);
+        var found = canvases ??= new List<UICanvas>();
+        found.Clear();
+        foreach (var root in scene.Roots) FindOuterCanvases(root, found);
+        // Insertion sort is stable, so hierarchy order breaks ties; there are only a few canvases.
+        for (var i = 1; i < found.Count; i++)
+        {
+            var canvas = found[i];
+            var j = i - 1;
+            for (; j >= 0 && found[j].SortOrder > canvas.SortOrder; j--) found[j + 1] = found[j];
+            found[j + 1] = canvas;
+        }
+        foreach (var canvas in found) AddTree(canvas.Node, into);
+        found.Clear();
     }
 
     private static void FindOuterCanvases(SceneNode node, List<UICanvas> into)

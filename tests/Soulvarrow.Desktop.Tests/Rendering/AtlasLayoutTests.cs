@@ -45,17 +45,18 @@ public sealed class AtlasLayoutTests
     [Fact]
     public void Each_sprite_is_ringed_by_copies_of_its_own_edge_pixels()
     {
-        var layout = AtlasLayout.Build(new[] { Solid("a", 3, 2, 10), Solid("b", 4, 4, 200) }, 64);
-        var page = layout.Pages[0];
-        var (_, x, y, width, height) = layout.Regions["a"];
-        byte[] Pixel(int px, int py) => page.Pixels.AsSpan((py * page.Width + px) * 4, 4).ToArray();
+        var image = Solid("a", 3, 2, 10);
+        var padded = AtlasLayout.Pad(image);
+        var width = image.Width + 2 * AtlasLayout.Padding;
+        const int x = AtlasLayout.Padding, y = AtlasLayout.Padding;
+        byte[] Pixel(int px, int py) => padded.AsSpan((py * width + px) * 4, 4).ToArray();
 
         for (var p = 1; p <= AtlasLayout.Padding; p++)
         {
             Assert.Equal(Pixel(x, y), Pixel(x - p, y));                           // left edge
-            Assert.Equal(Pixel(x + width - 1, y + 1), Pixel(x + width - 1 + p, y + 1)); // right edge
+            Assert.Equal(Pixel(x + image.Width - 1, y + 1), Pixel(x + image.Width - 1 + p, y + 1)); // right edge
             Assert.Equal(Pixel(x + 2, y), Pixel(x + 2, y - p));                   // top edge
-            Assert.Equal(Pixel(x, y + height - 1), Pixel(x - p, y + height - 1 + p)); // corner
+            Assert.Equal(Pixel(x, y + image.Height - 1), Pixel(x - p, y + image.Height - 1 + p)); // corner
         }
         Assert.Equal(new byte[] { 10, 2, 1, 255 }, Pixel(x + 2, y + 1));
     }

@@ -29,6 +29,10 @@ public sealed class GrimoireMinionButton : Component
     private string? initialPicture;
     private Rgba initialColor = Rgba.White;
     private int shownTier = -1;
+    private readonly ShownText<int> tierShown = new();
+    private readonly ShownText<double> costShown = new();
+    private readonly ShownText<double> powerShown = new();
+    private readonly ShownText<(double price, Rgba colour)> unlockShown = new();
 
     public GeneratorType Type { get; set; }
 
@@ -139,10 +143,10 @@ public sealed class GrimoireMinionButton : Component
             Revealed = true;
         }
         if (Portrait != null) Portrait.Sprite = initialPicture;
-        SetText(UnlockLabel, "");
 
         if (owned != null)
         {
+            SetText(UnlockLabel, "");
             if (Portrait != null) Portrait.Color = initialColor;
         }
         else ShowUnlockable(price, balance);
@@ -156,9 +160,9 @@ public sealed class GrimoireMinionButton : Component
         if (owned != null)
         {
             var cost = owned.UpgradeCost;
-            SetText(TierText, TierBadgeText(owned.Tier));
-            SetText(CostText, NumberFilter.Format(cost) + NetherIcon);
-            SetText(PowerText, PowerIcon + NumberFilter.Format(owned.Health + owned.Damage));
+            SetText(TierText, tierShown.For(owned.Tier, TierBadgeText));
+            SetText(CostText, costShown.For(cost, value => NumberFilter.Format(value) + NetherIcon));
+            SetText(PowerText, powerShown.For(owned.Health + owned.Damage, value => PowerIcon + NumberFilter.Format(value)));
             ShowMilestone(owned);
             Paused?.SetActive(owned.Locked);
             Upgradeable?.SetActive(owned.Tier >= 1 && balance >= cost);
@@ -167,8 +171,6 @@ public sealed class GrimoireMinionButton : Component
         var price = IdleManager.GeneratorsSample.TryGetValue(Type, out var sample) ? sample.BuyCost : double.PositiveInfinity;
         SetText(TierText, "0");
         SetText(PowerText, "");
-        SetText(UnlockLabel, "");
-        SetText(CostText, NumberFilter.Format(price) + NetherIcon);
         Paused?.SetActive(false);
         Upgradeable?.SetActive(false);
         shownTier = -1;
@@ -197,8 +199,8 @@ public sealed class GrimoireMinionButton : Component
         SetText(CostText, "");
         if (UnlockLabel == null) return;
         UnlockLabel.Color = colour;
-        UnlockLabel.Text = UnlockText + NumberFilter.Format(price)
-            + " <size=150%><sprite name=\"icon_nether\" color=#" + colour.ToHex()[1..7] + "></size>";
+        UnlockLabel.Text = unlockShown.For((price, colour), shown => UnlockText + NumberFilter.Format(shown.price)
+            + " <size=150%><sprite name=\"icon_nether\" color=#" + shown.colour.ToHex()[1..7] + "></size>");
     }
 
     private IEnumerator RevealPortrait(Image reveal)

@@ -1,0 +1,148 @@
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quorvath.Platform.UI;
+
+namespace Quorvath.Desktop.Rendering;
+
+/// <summary>
+/// The frame's one stream of textured triangles: sprites, glyphs and radial sweeps alike, in canvas pixels, with
+/// the sprite batch's own shader. It flushes only when the texture changes or the buffer fills, so what shares a
+/// texture shares a draw call. A clip rectangle is cut on the vertices, which costs no flush and no scissor state.
+/// </summary>
+public sealed class QuadBatch : IFontStashRenderer2, IDisposable
+{
+    private const int MaximumVertices = 16384;
+
+    private readonly SpriteEffect effect;
+    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaximumVertices];
+    private readonly short[] indices = new short[MaximumVertices * 3];
+    private readonly VertexPositionColorTexture[] cornersIn = new VertexPositionColorTexture[PolygonClip.MaximumCorners];
+    private readonly VertexPositionColorTexture[] cornersOut = new VertexPositionColorTexture[PolygonClip.MaximumCorners];
+    private Texture2D? texture;
+    private int vertexCount;
+    private int indexCount;
+
+    public QuadBatch(GraphicsDevice device)
+    {
+        GraphicsDevice = device;
+        effect = new SpriteEffect(device);
+    }
+
+    public GraphicsDevice GraphicsDevice { get; }
+
+    /// <summary>What is drawn from now on is cut to this canvas rectangle; null draws everything whole.</summary>
+    public CanvasRect? Clip { get; set; }
+
+    /// <summary>Quads and fans handed in since <see cref="Begin"/>: the frame's sprite count.</summary>
+    public int ShapeCount { get; private set; }
+
+    public void Begin(Matrix canvasTransform)
+    {
+        effect.TransformMatrix = canvasTransform;
+        Clip = null;
+        ShapeCount = 0;
+    }
+
+    public void End() => Flush();
+
+    /// <summary>A sprite the way the sprite batch places one: turned about its origin, scaled, maybe mirrored.</summary>
+    public void Draw(Texture2D page, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects mirror)
+    {
+        var dx = -origin.X * scale.X;
+        var dy = -origin.Y * scale.Y;
+        var w = source.Width * scale.X;
+        var h = source.Height * scale.Y;
+        var (sin, cos) = rotation == 0 ? (0f, 1f) : MathF.SinCos(rotation);
+        Vector3 Corner(float x, float y) => new(position.X + x * cos - y * sin, position.Y + x * sin + y * cos, 0);
+
+        var (u0, v0, u1, v1) = TexCoords(page, source);
+        if ((mirror & SpriteEffects.FlipHorizontally) != 0) (u0, u1) = (u1, u0);
+        if ((mirror & SpriteEffects.FlipVertically) != 0) (v0, v1) = (v1, v0);
+        var topLeft = new VertexPositionColorTexture(Corner(dx, dy), color, new Vector2(u0, v0));
+        var topRight = new VertexPositionColorTexture(Corner(dx + w, dy), color, new Vector2(u1, v0));
+        var bottomLeft = new VertexPositionColorTexture(Corner(dx, dy + h), color, new Vector2(u0, v1));
+        var bottomRight = new VertexPositionColorTexture(Corner(dx + w, dy + h), color, new Vector2(u1, v1));
+        DrawQuad(page, ref topLeft, ref topRight, ref bottomLeft, ref bottomRight);
+    }
+
+    /// <summary>A sprite stretched over a rectangle, unturned.</summary>
+    public void Draw(Texture2D page, Rectangle target, Rectangle source, Color color) =>
+        Draw(page, new Vector2(target.X, target.Y), source, color, 0f, Vector2.Zero,
+            new Vector2((float)target.Width / source.Width, (float)target.Height / source.Height), SpriteEffects.None);
+
+    public void DrawQuad(Texture2D page, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        ShapeCount++;
+        cornersIn[0] = topLeft;
+        cornersIn[1] = topRight;
+        cornersIn[2] = bottomRight;
+        cornersIn[3] = bottomLeft;
+        AddPolygon(page, 4);
+    }
+
+    /// <summary>A fan around <paramref name="rim"/>[0]: triangles (0, i, i + 1) over the rest of the points.</summary>
+    public void DrawFan(Texture2D page, ReadOnlySpan<VertexPositionColorTexture> rim)
+    {
+        ShapeCount++;
+        for (var i = 1; i + 1 < rim.Length; i++)
+        {
+            cornersIn[0] = rim[0];
+            cornersIn[1] = rim[i];
+            cornersIn[2] = rim[i + 1];
+            AddPolygon(page, 3);
+        }
+    }
+
+    public static (float U0, float V0, float U1, float V1) TexCoords(Texture2D page, Rectangle source)
+    {
+        var texelWidth = 1f / page.Width;
+        var texelHeight = 1f / page.Height;
+        return (source.X * texelWidth, source.Y * texelHeight, source.Right * texelWidth, source.Bottom * texelHeight);
+    }
+
+    public void Dispose() => effect.Dispose();
+
+    // The convex polygon in cornersIn, cut to the clip and added as a fan of triangles.
+    private void AddPolygon(Texture2D page, int count)
+    {
+        var corners = cornersIn;
+        if (Clip is { } clip)
+        {
+            count = PolygonClip.Cut(clip, cornersIn, cornersOut, count, out corners);
+            if (count < 3) return;
+        }
+        if (!ReferenceEquals(page, texture) || vertexCount + count > MaximumVertices)
+        {
+            Flush();
+            texture = page;
+        }
+        var first = (short)vertexCount;
+        for (var i = 0; i < count; i++) vertices[vertexCount++] = corners[i];
+        for (var i = 1; i + 1 < count; i++)
+        {
+            indices[indexCount++] = first;
+            indices[indexCount++] = (short)(first + i);
+            indices[indexCount++] = (short)(first + i + 1);
+        }
+    }
+
+    private void Flush()
+    {
+        if (indexCount == 0 || texture == null)
+        {
+            vertexCount = indexCount = 0;
+            return;
+        }
+        var device = GraphicsDevice;
+        device.BlendState = BlendState.AlphaBlend;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.Textures[0] = texture;
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+        vertexCount = indexCount = 0;
+    }
+}
