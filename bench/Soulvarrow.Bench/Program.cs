@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["intake"] = IntakeBenchmark.Run,
     ["analytics-offline"] = AnalyticsOfflineBenchmark.Run,
     ["window"] = WindowBenchmark.Run,
+    ["waves"] = WavesBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Logging;
+using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.LiveOps;
 using Quorvath.Platform.Engine;
@@ -15,6 +16,9 @@ internal static class Simulation
 {
     private const double FrameSeconds = 1.0 / 15;
     private const double PlayerTurnSeconds = 0.5;
+    // The start gate passes within a few seconds of game time once its answers are in.
+    private const int StartFrames = 15 * 60;
+    private static readonly DateTime FixedEnd = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
     public static async Task<int> RunAsync(SimulationOptions options)
     {
@@ -32,8 +36,10 @@ internal static class Simulation
                 ConfigureLogging = logging => logging.SetMinimumLevel(LogLevel.Warning),
             });
 
-            // The run ends now on the device clock, so a kept save opens with no time away and none in the future.
-            var clock = new ManualDeviceClock(DateTime.UtcNow - TimeSpan.FromHours(options.Hours));
+            // A kept save must open with no time away and none in the future, so that run ends now on the device clock;
+            // any other run starts at one fixed moment, so the calendar cannot change it either.
+            var end = options.KeepDataDirectory != null ? DateTime.UtcNow : FixedEnd;
+            var clock = new ManualDeviceClock(end - TimeSpan.FromHours(options.Hours));
             var runtime = new GameRuntime(new RuntimeServices
             {
                 Data = new DataFolder(options.KeepDataDirectory ?? Path.Combine(work, "data")),
@@ -41,9 +47,10 @@ internal static class Simulation
                 Random = new SeededRandom(options.Seed),
                 Platform = new SimulationPlatform(),
             });
-            var host = new HeadlessHost(runtime);
+            ShuffleList.UseRandom(new SeededRandom(options.Seed));
+            var stepper = new LockstepStepper(runtime);
             GameStartup.Start(runtime, liveOps.BaseAddress);
-            if (!host.StepUntilReal(() => runtime.Scene.Name == GameScenes.Main && IdleManager.IsReady, TimeSpan.FromSeconds(30)))
+            if (!stepper.FrameUntil(() => runtime.Scene.Name == GameScenes.Main && IdleManager.IsReady, StartFrames, FrameSeconds))
             {
                 Console.Error.WriteLine("The game did not get past its start-up against the document.");
                 return 1;
@@ -52,14 +59,17 @@ internal static class Simulation
             var player = new ScriptedPlayer(runtime, options.AscendAtSouls);
             var recorder = new ProgressRecorder();
             var milestones = new MilestoneLog();
+            var hourly = new HourlyReport();
             var watch = Stopwatch.StartNew();
-            var end = options.Hours * 3600;
+            var length = options.Hours * 3600;
             double played = 0, nextTurn = 0, nextSample = 0, nextReport = 600;
-            while (played < end && !runtime.HasQuit)
+            while (played < length && !runtime.HasQuit)
             {
-                runtime.Frame(FrameSeconds);
+                var netherBefore = IdleManager.SoftCurrency;
+                stepper.Frame(FrameSeconds);
                 clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
                 played += FrameSeconds;
+                hourly.Watch(played, FrameSeconds, netherBefore, player.Ascensions);
                 if (played >= nextTurn)
                 {
                     player.Play();
@@ -83,12 +93,15 @@ internal static class Simulation
             Directory.CreateDirectory(options.OutputDirectory);
             var csv = Path.Combine(options.OutputDirectory, "progression.csv");
             var png = Path.Combine(options.OutputDirectory, "progression.png");
+            var hoursCsv = Path.Combine(options.OutputDirectory, "hours.csv");
             recorder.WriteCsv(csv);
+            hourly.WriteCsv(hoursCsv);
             ProgressChart.Save(recorder.Samples, png);
             Console.WriteLine(milestones.Summary());
+            Console.WriteLine(hourly.Summary());
             if (options.KeepDataDirectory != null) Console.WriteLine($"Kept the game's data in {Path.GetFullPath(options.KeepDataDirectory)}.");
             Console.WriteLine($"Played {options.Hours:0.##} h of game time in {watch.Elapsed.TotalMinutes:0.0} min " +
-                              $"({played / watch.Elapsed.TotalSeconds:0} x real time). Wrote {csv} and {png}.");
+                              $"({played / watch.Elapsed.TotalSeconds:0} x real time). Wrote {csv}, {hoursCsv} and {png}.");
             return 0;
         }
         finally

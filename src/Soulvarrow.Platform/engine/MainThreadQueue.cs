@@ -9,6 +9,9 @@ public sealed class MainThreadQueue
 
     public void Post(Action action) => queue.Enqueue(action);
 
+    /// <summary>Actions posted and not yet run.</summary>
+    public int Count => queue.Count;
+
     internal void Drain()
     {
         // Only what was queued before this frame began, so a self-posting action cannot hang the loop.

@@ -69,10 +69,7 @@ public sealed partial class IdleManager
         var manager = Instance;
         if (manager == null) return;
         AnalyticsManager.WaveFail(WaveManager.Tier);
-        CameraManager.Restart();
-        WaveManager.Restart(1);
-        SpawnManager.Restart();
-        ParticleManager.Restart();
+        ResetSequence.Run(ResetSequence.Prestige, 1);
         manager.offlineDuration = 0;
         manager.offlineIncome = 0;
         manager.offlineSouls = 0;
@@ -87,12 +84,7 @@ public sealed partial class IdleManager
     {
         var manager = Instance;
         if (manager == null) return;
-        LevelManager.Restart();
-        WaveManager.Restart(tier);
-        SpawnManager.Restart();
-        ResearchManager.Restart();
-        CameraManager.Restart();
-        ParticleManager.Restart();
+        ResetSequence.Run(ResetSequence.Restart, tier);
         manager.rateModifiers.Clear();
         manager.strengthModifiers.Clear();
         manager.incomeModifiers.Clear();

@@ -37,6 +37,24 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void A_crowd_of_unit_sounds_plays_each_at_most_once_per_gap()
+    {
+        using var audio = new AudioScene();
+        for (var i = 0; i < 5; i++)
+        {
+            BattleSounds.PlayMinionSpawn();
+            BattleSounds.PlayMinionDeath();
+        }
+        BattleSounds.PlayMinionExplosion();
+        audio.Game.Step(2, AudioManager.UnitSoundGap / 4);
+        BattleSounds.PlayMinionSpawn();
+        audio.Game.Step(1, AudioManager.UnitSoundGap);
+        BattleSounds.PlayMinionSpawn();
+
+        Assert.Equal(["MinionSpawnSFX", "MinionDeathSFX", "MinionExplosionSFX", "MinionSpawnSFX"], audio.Output.PlayedClips);
+    }
+
+    [Fact]
     public void Every_operation_plays_its_own_clip_on_the_source_of_the_table()
     {
         using var audio = new AudioScene();

@@ -17,7 +17,7 @@ public sealed class SynthesisTests
     {
         var patches = SoundBank.BundledPatchTexts();
         Assert.All(patches, p => Assert.Equal(Path.GetFileNameWithoutExtension(p.File), PatchReader.Parse(p.Text).Name));
-        Assert.Equal(14, ClipNames.Length);
+        Assert.Equal(17, ClipNames.Length);
         Assert.Equal(ClipNames.Order(), SoundBank.Bundled.Names.Order());
     }
 

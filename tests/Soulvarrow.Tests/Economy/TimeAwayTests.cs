@@ -163,7 +163,8 @@ public sealed class TimeAwayTests
     public async Task A_clock_set_back_an_hour_leaves_the_measured_income_where_it_was()
     {
         await using var game = await ReadyGame.StartAsync(save: Save(TimeSpan.Zero, average: 0));
-        game.Live(60);
+        // Past the opening, when the income still climbs quickly with every unit raised.
+        game.Live(180);
         var measured = IdleManager.AverageNetherIncome;
         Assert.True(measured > 0, "the minions earned nothing to measure");
 

@@ -122,7 +122,7 @@ public sealed class FlyingRewardTests
     }
 
     [Fact]
-    public async Task A_killed_enemy_drops_fly_from_where_it_fell_to_the_Blood_and_Soul_counters()
+    public async Task A_killed_enemy_drops_fly_from_where_it_fell_to_the_Blood_counter_and_the_Soul_bank()
     {
         await using var field = await UnitField.StartAsync(new Dictionary<string, string>
         {
@@ -136,7 +136,7 @@ public sealed class FlyingRewardTests
         Assert.True(field.StepUntil(() => ParticleManager.RewardsInFlight == 2, 3));
         var flights = field.Scene.FindObjectsOfType<TweenController>();
         var gui = GUIManager.Instance!;
-        Assert.Equal(new[] { gui.BloodCurrency, gui.SoulsCurrency }, flights.Select(f => f.Target));
+        Assert.Equal(new[] { gui.BloodCurrency, gui.SoulBankCurrency }, flights.Select(f => f.Target));
         Assert.Equal(2, field.Scene.FindObjectsOfType<FloatingText>().Count);
         var fell = field.Scene.GetSystem<Platform.Rendering.RenderWorld>().MainCamera!.WorldToCanvas(new Vector2(0, field.Height(2)));
         Assert.All(flights, f => Assert.InRange(Vector2.Distance(f.CanvasPosition, fell), 0, 1));

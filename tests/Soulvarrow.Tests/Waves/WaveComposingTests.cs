@@ -1,6 +1,5 @@
 using Microsoft.Extensions.Logging;
 using Quorvath.Battlefield;
-using Quorvath.Foundation;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Json;
 using Quorvath.Platform.Logging;
@@ -29,28 +28,54 @@ public sealed class WaveComposingTests
         var definition = new EnemyDefinition();
         definition.Add(Sheet(kind), share);
 
-        var (sheets, health) = WaveComposer.Compose(definition, tier: 3, pooledHealth: pooled);
+        var wave = WaveComposer.Compose(definition, tier: 3, pooledHealth: pooled);
 
-        Assert.Equal(count, sheets.Count);
-        Assert.Equal(total, health, 9);
+        Assert.Equal(count, wave.Count);
+        Assert.Equal(total, wave.TotalHealth, 9);
     }
 
     [Fact]
-    public void A_wave_keeps_every_kind_and_its_shuffled_order_follows_the_shared_generator()
+    public void A_queued_wave_lets_every_kind_in_in_an_order_that_follows_the_seed_and_counts_its_health_down()
     {
         var definition = new EnemyDefinition();
         definition.Add(Sheet("peasant"), 0.5f);
         definition.Add(Sheet("farmer"), 0.25f);
+        var wave = WaveComposer.Compose(definition, 1, 1200);
 
-        ShuffleList.UseRandom(new SeededRandom(7));
-        var (first, _) = WaveComposer.Compose(definition, 1, 1200);
-        ShuffleList.UseRandom(new SeededRandom(7));
-        var (again, _) = WaveComposer.Compose(definition, 1, 1200);
+        var first = Drain(wave, seed: 7);
+        var again = Drain(wave, seed: 7);
 
         Assert.Equal(5, first.Count(s => s.Type == EnemyType.Peasant));
         Assert.Equal(3, first.Count(s => s.Type == EnemyType.Farmer));
         Assert.Equal(first.Select(s => s.Type), again.Select(s => s.Type));
         Assert.NotEqual(first.Select(s => s.Type).Order(), first.Select(s => s.Type));
+    }
+
+    [Fact]
+    public void A_late_wave_of_millions_is_counted_not_listed()
+    {
+        var definition = new EnemyDefinition();
+        definition.Add(Sheet("peasant"), 0.75f);
+        definition.Add(Sheet("farmer"), 0.25f);
+        var queue = new WaveQueue();
+        queue.Fill(WaveComposer.Compose(definition, 3, 120 * 40_000_000.0 + 7));
+
+        Assert.Equal(30_000_001 + 3, queue.Count);
+        var health = queue.Health;
+        var taken = queue.Take(new SeededRandom(3));
+        Assert.Equal(health - taken.Health, queue.Health, health * 1e-12);
+        Assert.Equal(30_000_001 + 2, queue.Count);
+    }
+
+    private static List<IEnemy> Drain(WaveComposition wave, int seed)
+    {
+        var queue = new WaveQueue();
+        queue.Fill(wave);
+        var random = new SeededRandom(seed);
+        var order = new List<IEnemy>();
+        while (queue.Count > 0) order.Add(queue.Take(random).Sheet);
+        Assert.Equal(0, queue.Health);
+        return order;
     }
 
     [Theory]
@@ -87,8 +112,9 @@ public sealed class WaveComposingTests
 
         Assert.Equal(7, values.EnemyMax);
         Assert.Equal([1, 8], values.Definitions.Keys);
-        Assert.Equal(EnemyType.Peasant, values.DefinitionFor(3)!.Dictionary.Single().Key.Type);
-        Assert.Null(values.DefinitionFor(0));
+        Assert.Equal(EnemyType.Peasant, values.DefinitionsFrom(3).First().Definition.Dictionary.Single().Key.Type);
+        Assert.Equal([8, 1], values.DefinitionsFrom(9).Select(d => d.FirstTier));
+        Assert.Empty(values.DefinitionsFrom(0));
         Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Warning));
         Assert.Contains(log.Lines, l => l.Message.Contains("second composition for tier 1"));
         Assert.Contains(log.Lines, l => l.Message.Contains("tier 4") && l.Message.Contains("\"eliteinfantry\""));

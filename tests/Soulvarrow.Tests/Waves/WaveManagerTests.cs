@@ -1,5 +1,6 @@
 using Quorvath.Battlefield;
 using Quorvath.Idle;
+using Quorvath.Platform.Logging;
 using Quorvath.Tests.Support;
 using Xunit;
 
@@ -57,12 +58,12 @@ public sealed class WaveManagerTests
 
         Assert.Equal(tier, WaveManager.Tier);
         Assert.Equal(budget, WaveManager.PooledHealth, budget * 1e-9);
-        var queued = WaveManager.QueuedEnemies.ToList();
-        Assert.Equal(kinds.OrderBy(k => k.Item1), queued.GroupBy(s => s.Type).Select(g => (g.Key, g.Count())).OrderBy(k => k.Key));
-        Assert.Equal(queued.Sum(s => s.Health), WaveManager.TotalHealth, WaveManager.TotalHealth * 1e-12);
+        var queued = WaveManager.QueuedKinds.ToList();
+        Assert.Equal(kinds.OrderBy(k => k.Item1), queued.Select(k => (k.Sheet.Type, (int)k.Remaining)).OrderBy(k => k.Item1));
+        Assert.Equal(queued.Sum(k => k.Sheet.Health * k.Remaining), WaveManager.TotalHealth, WaveManager.TotalHealth * 1e-12);
         Assert.Equal(WaveManager.TotalHealth, WaveManager.CurrentHealth, WaveManager.TotalHealth * 1e-12);
-        Assert.Equal(queued.Count, WaveManager.RemainingEnemies);
-        Assert.All(queued.Where(s => s.Type == EnemyType.HammerGuyBoss), s => Assert.Equal(budget / 4, s.Health, budget * 1e-9));
+        Assert.Equal(queued.Sum(k => k.Remaining), WaveManager.RemainingEnemies);
+        Assert.All(queued.Where(k => k.Sheet.Type == EnemyType.HammerGuyBoss), k => Assert.Equal(budget / 4, k.Sheet.Health, budget * 1e-9));
     }
 
     [Fact]
@@ -79,7 +80,7 @@ public sealed class WaveManagerTests
         game.Step(2);
 
         Assert.Equal(14, field.Entered.Count);
-        Assert.Empty(WaveManager.QueuedEnemies);
+        Assert.Equal(0, WaveManager.QueuedCount);
         var wave = WaveManager.TotalHealth;
         var (nether, bank) = (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank);
 
@@ -131,7 +132,7 @@ public sealed class WaveManagerTests
         var standing = field.Entered.Where(e => !e.Unit.IsRemoved).Select(e => e.Unit).ToList();
         WaveManager.Restart(1);
         Assert.All(standing, u => Assert.Equal(1, u.Removals));
-        Assert.Equal(10, WaveManager.QueuedEnemies.Count);
+        Assert.Equal(10, WaveManager.QueuedCount);
         game.Step(2);
         Assert.Equal(10, field.Entered.Count);
         Assert.All(field.Entered.Skip(6), e => Assert.True(e.Entry.AtInitialPoint && e.Entry.InInitialArea));
@@ -154,5 +155,45 @@ public sealed class WaveManagerTests
         await using var second = await ReadyGame.StartAsync(liveOps: liveOps, dataPath: folder.Path);
         Assert.Equal(3, WaveManager.Tier);
         Assert.Equal(WaveManager.CurrentHealth, WaveManager.TotalHealth, 9);
+    }
+
+    [Fact]
+    public async Task A_document_with_no_compositions_never_raises_the_tier_and_warns_once()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        liveOps.SetDocumentValue(WaveValues.RemoteKey, """{ "health": { "base": 45, "value": 5, "growth": 1.06 }, "definitions": [] }""");
+        using var log = new LogRecorder();
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps);
+        var (nether, bank) = (IdleManager.SoftCurrency, IdleManager.AscensionCurrencyBank);
+
+        game.Step(300);
+
+        Assert.Equal(1, WaveManager.Tier);
+        Assert.Equal(0, WaveManager.RemainingEnemies);
+        Assert.Equal(0, WaveManager.TotalHealth);
+        Assert.Equal(bank, IdleManager.AscensionCurrencyBank);
+        Assert.True(IdleManager.SoftCurrency - nether < 1000, "no cleared wave was paid");
+        Assert.Single(log.Lines, l => l.Message.Contains("Could not find any suitable enemy definition."));
+    }
+
+    [Fact]
+    public async Task A_composition_that_sends_nobody_gives_way_to_the_nearest_lower_one_with_one_warning()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        liveOps.SetDocumentValue(WaveValues.RemoteKey, """
+            { "health": { "base": 45, "value": 5, "growth": 1.06 }, "enemies": { "max": 20 }, "definitions": [
+                { "tier": 1, "peasant": 1.0 }, { "tier": 4, "farmer": 1.0 }, { "tier": 6, "peasant": 0 } ] }
+            """);
+        liveOps.SetDocumentValue(Enemy.EnemyValuesKey, TieredEnemies);
+        using var log = new LogRecorder();
+        await using var game = await ReadyGame.StartAsync(liveOps: liveOps);
+
+        WaveManager.Restart(6);
+        Assert.Equal([EnemyType.Farmer], WaveManager.QueuedKinds.Select(k => k.Sheet.Type));
+        WaveManager.WaveStart();
+        Assert.Equal(7, WaveManager.Tier);
+        Assert.Equal([EnemyType.Farmer], WaveManager.QueuedKinds.Select(k => k.Sheet.Type));
+
+        Assert.Single(log.Lines, l => l.Message.Contains("tier 6 sends no enemy"));
     }
 }

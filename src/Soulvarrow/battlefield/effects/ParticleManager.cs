@@ -22,9 +22,11 @@ public sealed class ParticleManager : Component
 
     public const int SparkPoolSize = 48;
     public const int PuffPoolSize = 24;
+    public const int BlastPoolSize = 8;
 
     private EffectPool? sparks;
     private EffectPool? puffs;
+    private EffectPool? blasts;
 
     public static ParticleManager? Instance { get; private set; }
 
@@ -96,6 +98,16 @@ public sealed class ParticleManager : Component
         manager.puffs.Play(at, EffectLooks.DeathPuff, scale, (float)manager.Runtime.Random.NextDouble() * 360f);
     }
 
+    /// <summary>An exploding minion went off: a flash the size of its blast and dust where it was.</summary>
+    public static void Explosion(Vector3 at, float radius)
+    {
+        var manager = Instance;
+        if (manager?.blasts == null) return;
+        var random = manager.Runtime.Random;
+        manager.blasts.Play(at, EffectLooks.Blast, radius, (float)random.NextDouble() * 360f);
+        manager.puffs?.Play(at, EffectLooks.DeathPuff, radius, (float)random.NextDouble() * 360f);
+    }
+
     /// <summary>A number that rises from a point of the battlefield and fades.</summary>
     public static FloatingText? FloatingNumber(string text, Vector3 at, Rgba color)
     {
@@ -125,11 +137,12 @@ public sealed class ParticleManager : Component
         }
         foreach (var child in manager.Node.Children)
         {
-            if (child == manager.RewardLayer || manager.sparks?.Owns(child) == true || manager.puffs?.Owns(child) == true) continue;
+            if (child == manager.RewardLayer || manager.OwnsPooled(child)) continue;
             manager.Scene.Destroy(child);
         }
         manager.sparks?.StopAll();
         manager.puffs?.StopAll();
+        manager.blasts?.StopAll();
     }
 
     protected internal override void Awake()
@@ -140,7 +153,11 @@ public sealed class ParticleManager : Component
         UIRect.Of(RewardLayer).Stretch();
         sparks = new EffectPool(Node, "Hit Spark", SparkPoolSize, EffectSortingLayer);
         puffs = new EffectPool(Node, "Death Puff", PuffPoolSize, EffectSortingLayer);
+        blasts = new EffectPool(Node, "Blast", BlastPoolSize, EffectSortingLayer);
     }
+
+    private bool OwnsPooled(SceneNode node) =>
+        sparks?.Owns(node) == true || puffs?.Owns(node) == true || blasts?.Owns(node) == true;
 
     protected internal override void OnDestroy()
     {

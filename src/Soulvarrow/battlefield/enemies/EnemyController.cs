@@ -14,7 +14,7 @@ namespace Quorvath.Battlefield;
 /// releases more units at health thresholds, or a fixed obstacle (a barricade) that never strikes and holds every
 /// minion that reaches it. Removal may drop Blood and Souls.
 /// </summary>
-public sealed class EnemyController : Component, IWaveEnemy
+public sealed class EnemyController : Component, IWaveEnemy, IStrikable
 {
     private const float MovingSpeed = 0.009f;
     private const float ReleaseDelay = 0.025f;
@@ -32,6 +32,7 @@ public sealed class EnemyController : Component, IWaveEnemy
     private float shakeRemaining;
     private bool spawning;
     private bool dying;
+    private bool standingAside;
 
     public double Health { get; set; } = 100;
 
@@ -102,6 +103,9 @@ public sealed class EnemyController : Component, IWaveEnemy
 
     public bool IsDying => dying;
 
+    /// <summary>Beaten but held back by <see cref="DestroyLast"/>: no longer in the way of anyone.</summary>
+    public bool IsStandingAside => standingAside;
+
     public UnitView? View => view;
 
     public bool IsRemoved => IsDestroyed || Node.IsDestroyed;
@@ -113,8 +117,7 @@ public sealed class EnemyController : Component, IWaveEnemy
     {
         if (!Invincible) Health -= damage;
         if (damagedCooldown > 0) return;
-        view?.HitFlash.Flash();
-        ParticleManager.HitSpark(Node.Position, Node.LossyScale.Y);
+        UnitCombat.ShowHit(view, Node);
         if (DamagedShake != Vector3.Zero) shakeRemaining = DamagedCooldown;
         damagedCooldown = DamagedCooldown;
     }
@@ -162,13 +165,13 @@ public sealed class EnemyController : Component, IWaveEnemy
     protected internal override void FixedUpdate()
     {
         if (spawning || dying) return;
-        if (body != null && !AttackPlaying)
+        if (body != null && !AttackPlaying && !standingAside)
         {
             var radians = body.Rotation * MathF.PI / 180f;
             var up = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
             body.AddForce(-up * (float)(MovementSpeed * body.Mass));
         }
-        UpdateDepth();
+        UnitCombat.UpdateDepth(view);
     }
 
     protected internal override void Update()
@@ -193,7 +196,11 @@ public sealed class EnemyController : Component, IWaveEnemy
         if (EnemyState == EnemyStateType.Attacking) Attack(dt);
         else Walk();
 
-        if (Health <= 0 && !dying && MayFall()) Die();
+        if (Health <= 0 && !dying)
+        {
+            if (MayFall()) Die();
+            else StandAside();
+        }
         if (damagedCooldown > 0) damagedCooldown -= dt;
         if (AttackPlaying && body != null) body.Velocity = Vector2.Zero;
         Shake(dt);
@@ -267,11 +274,7 @@ public sealed class EnemyController : Component, IWaveEnemy
 
     private void Strike(MinionController target)
     {
-        if (AOE && aoeZone != null)
-        {
-            var struck = aoeZone.Minions;
-            for (var i = 0; i < struck.Count; i++) struck[i].TakeHit(Damage);
-        }
+        if (AOE && aoeZone != null) UnitCombat.StrikeZone(aoeZone.Minions, Damage);
         else if (Projectile && ProjectileTemplate != null) Fire(target);
         else target.TakeHit(Damage);
     }
@@ -294,7 +297,7 @@ public sealed class EnemyController : Component, IWaveEnemy
     private bool MayFall()
     {
         if (!DestroyLast || WaveManager.RemainingEnemies <= 1) return true;
-        if (WaveManager.QueuedEnemies.Count > 0) return false;
+        if (WaveManager.QueuedCount > 0) return false;
         var spawned = WaveManager.SpawnedEnemies;
         for (var i = 0; i < spawned.Count; i++)
         {
@@ -305,12 +308,20 @@ public sealed class EnemyController : Component, IWaveEnemy
         return true;
     }
 
+    // A beaten boss waits for the rest of its wave to fall; it stops walking and blocking the road meanwhile.
+    private void StandAside()
+    {
+        if (standingAside) return;
+        standingAside = true;
+        if (Collider != null) Collider.IsTrigger = true;
+        if (body != null) body.Velocity = Vector2.Zero;
+    }
+
     private void Die()
     {
         dying = true;
         deathTimer = DeathDelay;
-        view?.DeathFade.Play();
-        ParticleManager.DeathPuff(Node.Position, Node.LossyScale.Y);
+        UnitCombat.ShowDeath(view, Node);
     }
 
     private void Appear()
@@ -363,15 +374,6 @@ public sealed class EnemyController : Component, IWaveEnemy
         if (view == null) return;
         var local = degrees - (view.Node.Parent?.Rotation ?? 0);
         if (view.Node.LocalRotation != local) view.Node.LocalRotation = local;
-    }
-
-    private void UpdateDepth()
-    {
-        if (view == null || WaveField.Instance?.SpawnArea is not { } area) return;
-        var viewNode = view.Node;
-        var local = viewNode.LocalPosition;
-        var depth = (area.Bounds.Center.Y - viewNode.Position.Y) / -10f;
-        if (local.Z != depth) viewNode.LocalPosition = local with { Z = depth };
     }
 
     private void Shake(float dt)

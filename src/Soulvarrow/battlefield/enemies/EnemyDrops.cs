@@ -8,7 +8,7 @@ namespace Quorvath.Battlefield;
 
 /// <summary>
 /// What a removed enemy leaves behind: a chance of one Blood and a chance of one Soul for the ascension bank.
-/// Each drop flies from the enemy to its counter and is credited when it lands. Without the reward layer the
+/// Each drop flies from the enemy to the counter it is credited to (the Soul to the bank's) and is credited when it lands. Without the reward layer the
 /// amount is credited after the same flight time, so the balance moves when the reward would have landed.
 /// </summary>
 public static class EnemyDrops
@@ -30,7 +30,7 @@ public static class EnemyDrops
         if (economy.PREMIUM_DROP_RATE * (1 + ResearchManager.BloodRage.Modifier) >= random.NextDouble())
             Drop(enemy, new RewardCredit(CurrencyType.Blood, 1), GUIManager.Instance?.BloodCurrency, BloodText);
         if (economy.ASCENSION_DROP_RATE * (1 + ResearchManager.CursedUndeath.Modifier) >= random.NextDouble())
-            Drop(enemy, new RewardCredit(CurrencyType.Souls, 1, Banked: true), GUIManager.Instance?.SoulsCurrency, SoulText);
+            Drop(enemy, new RewardCredit(CurrencyType.Souls, 1, Banked: true), GUIManager.Instance?.SoulBankCurrency, SoulText);
     }
 
     private static void Drop(EnemyController enemy, RewardCredit credit, SceneNode? counter, Rgba textColor)

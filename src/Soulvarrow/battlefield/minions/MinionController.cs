@@ -13,7 +13,7 @@ namespace Quorvath.Battlefield;
 /// living units at once. Units that do nothing for a while freeze (no animation, a static body) until
 /// something wakes them.
 /// </summary>
-public sealed class MinionController : Component
+public sealed class MinionController : Component, IStrikable
 {
     public const float PAUSE_TIME = 5.0f;
     public const float UNPAUSE_TIME = 2.0f;
@@ -24,6 +24,7 @@ public sealed class MinionController : Component
     // Below this a body counts as standing.
     private const float MovingSpeed = 0.009f;
     private const float LongestTurnDelay = 0.5f;
+    private const double SilentStartSeconds = 1;
 
     private readonly EventManager.MINION_START_HANDLER onMinionStart;
     private Rigidbody? body;
@@ -124,8 +125,7 @@ public sealed class MinionController : Component
     public void TakeHit(double damage)
     {
         HealthLost += damage;
-        view?.HitFlash.Flash();
-        ParticleManager.HitSpark(Node.Position, Node.LossyScale.Y);
+        UnitCombat.ShowHit(view, Node);
     }
 
     /// <summary>Makes that enemy the target (obstacles that hold units in their zone call this).</summary>
@@ -161,6 +161,8 @@ public sealed class MinionController : Component
         spawnTimer = SpawnDelay;
         deathTimer = DeathDelay;
         spawning = true;
+        // Units that the start builds are already there; only those raised later announce themselves.
+        if (IdleManager.GameTime > SilentStartSeconds) BattleSounds.PlayMinionSpawn();
     }
 
     protected internal override void Start()
@@ -204,6 +206,7 @@ public sealed class MinionController : Component
         var previous = target;
 
         if (IsGone(target) || target!.Node.Position.Y < top) target = GetClosestEnemy(position, top);
+        else target = NearerWaveEnemyInReach(position, top, target) ?? target;
 
         var inReach = target != null && InReach(target);
         SetRangeActive(inReach);
@@ -218,7 +221,7 @@ public sealed class MinionController : Component
             if (MinionState != MinionStateType.Idle) Walk(position, dt);
         }
 
-        UpdateDepth();
+        UnitCombat.UpdateDepth(view);
         Face(previous, dt);
         if (position.Y < SpawnManager.DeathPosition.Y && Parent != null) HealthLost = Parent.Health;
     }
@@ -260,18 +263,10 @@ public sealed class MinionController : Component
     private void Strike(EnemyController enemy)
     {
         var damage = Damage;
-        if (AOE && aoeZone != null)
-        {
-            var struck = aoeZone.Enemies;
-            for (var i = 0; i < struck.Count; i++) struck[i].TakeHit(damage);
-        }
+        if (AOE && aoeZone != null) UnitCombat.StrikeZone(aoeZone.Enemies, damage);
         else if (Explosive)
         {
-            if (explosionZone != null)
-            {
-                var struck = explosionZone.Enemies;
-                for (var i = 0; i < struck.Count; i++) struck[i].TakeHit(damage);
-            }
+            if (explosionZone != null) UnitCombat.StrikeZone(explosionZone.Enemies, damage);
             else enemy.TakeHit(damage);
             Explode();
         }
@@ -285,13 +280,16 @@ public sealed class MinionController : Component
         exploding = true;
         view?.HitFlash.Flash();
         view?.DeathFade.Play();
+        var blast = explosionZone?.GetComponent<CircleCollider>();
+        ParticleManager.Explosion(Node.Position, (blast?.Radius ?? 1f) * Node.LossyScale.Y);
+        BattleSounds.PlayMinionExplosion();
         Scene.Destroy(Node, ExplosiveDeathDelay);
     }
 
     private void Walk(Vector2 position, double dt)
     {
         var attackPlaying = Animator?.IsInState(AnimatorStates.Attack) ?? false;
-        if (body != null && !PausedPhysics && !attackPlaying)
+        if (body != null && !PausedPhysics && !attackPlaying && !AheadOfTheWave())
         {
             var direction = Vector2.UnitY;
             if (target != null)
@@ -322,6 +320,17 @@ public sealed class MinionController : Component
         if (hitCooldown > 0) hitCooldown = HitSpeed;
     }
 
+    // With no target above it while the wave still stands, every enemy is behind the unit: it waits for the fight
+    // rather than running off with the camera, and the wave's spawn area with it.
+    private bool AheadOfTheWave()
+    {
+        if (target != null) return false;
+        var wave = WaveManager.SpawnedEnemies;
+        for (var i = 0; i < wave.Count; i++)
+            if (!wave[i].IsRemoved && wave[i].Health > 0) return true;
+        return false;
+    }
+
     private EnemyController? GetClosestEnemy(Vector2 position, float top)
     {
         EnemyController? best = null;
@@ -342,15 +351,42 @@ public sealed class MinionController : Component
 
     private static void Consider(SceneNode candidate, Vector2 position, float top, ref EnemyController? best, ref float bestDistance)
     {
-        if (candidate.IsDestroyed) return;
-        var p = candidate.Position;
-        if (p.Y < top) return;
-        var distance = Vector2.DistanceSquared(new Vector2(p.X, p.Y), position);
-        if (distance >= bestDistance) return;
-        var enemy = candidate.GetComponent<EnemyController>();
-        if (enemy == null || enemy.Health <= 0) return;
+        var enemy = Candidate(candidate, position, top, bestDistance, out var distance);
+        if (enemy == null) return;
         best = enemy;
         bestDistance = distance;
+    }
+
+    // A wave enemy that comes into reach takes over from a farther target, such as a barricade up the road.
+    private EnemyController? NearerWaveEnemyInReach(Vector2 position, float top, EnemyController current)
+    {
+        var enemies = UnitContainers.Enemies(Scene);
+        if (enemies == null) return null;
+        var p = current.Node.Position;
+        var bestDistance = Vector2.DistanceSquared(new Vector2(p.X, p.Y), position);
+        EnemyController? best = null;
+        var children = enemies.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var enemy = Candidate(children[i], position, top, bestDistance, out var distance);
+            if (enemy == null || enemy == current || !InReach(enemy)) continue;
+            best = enemy;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
+    /// <summary>The enemy of a node that stands above the unit's top, nearer than <paramref name="within"/>, and still has health.</summary>
+    private static EnemyController? Candidate(SceneNode node, Vector2 position, float top, float within, out float distance)
+    {
+        distance = float.MaxValue;
+        if (node.IsDestroyed || !node.ActiveInHierarchy) return null;
+        var p = node.Position;
+        if (p.Y < top) return null;
+        distance = Vector2.DistanceSquared(new Vector2(p.X, p.Y), position);
+        if (distance >= within) return null;
+        var enemy = node.GetComponent<EnemyController>();
+        return enemy == null || enemy.Health <= 0 ? null : enemy;
     }
 
     // The squared distance is held against the radius itself: reach grows faster than the zone's drawn size.
@@ -361,15 +397,6 @@ public sealed class MinionController : Component
         var from = new Vector2(p.X, p.Y);
         var distance = Vector2.DistanceSquared(ClosestPointOf(enemy, from), from);
         return distance <= rangeCollider.Radius * range.Node.LossyScale.X;
-    }
-
-    private void UpdateDepth()
-    {
-        if (view == null || WaveField.Instance?.SpawnArea is not { } area) return;
-        var viewNode = view.Node;
-        var local = viewNode.LocalPosition;
-        var depth = (area.Bounds.Center.Y - viewNode.Position.Y) / -10f;
-        if (local.Z != depth) viewNode.LocalPosition = local with { Z = depth };
     }
 
     private void Face(EnemyController? previous, double dt)
@@ -409,8 +436,8 @@ public sealed class MinionController : Component
         dying = true;
         deathTimer = DeathDelay;
         SetRangeActive(false);
-        view?.DeathFade.Play();
-        ParticleManager.DeathPuff(Node.Position, Node.LossyScale.Y);
+        UnitCombat.ShowDeath(view, Node);
+        BattleSounds.PlayMinionDeath();
     }
 
     // The second body view, the shadow and the animator run only while the unit is visibly active.
@@ -477,5 +504,7 @@ public sealed class MinionController : Component
         return new Vector2(p.X, p.Y);
     }
 
-    private static bool IsGone(EnemyController? enemy) => enemy == null || enemy.Node.IsDestroyed || enemy.IsDestroyed;
+    // A barricade whose map piece is switched off (far from the camera) is no target either.
+    private static bool IsGone(EnemyController? enemy) =>
+        enemy == null || enemy.Node.IsDestroyed || enemy.IsDestroyed || !enemy.Node.ActiveInHierarchy;
 }

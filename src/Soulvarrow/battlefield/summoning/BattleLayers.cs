@@ -27,9 +27,12 @@ public static class BattleLayers
     /// <summary>The bottom-area sensor that notes enemies reaching the summoning area.</summary>
     public const int EnemySensor = 12;
 
+    /// <summary>Barricades: they bar the minions' road, while the humans who man them walk through.</summary>
+    public const int Barricade = 13;
+
     public static readonly int MinionBodiesMask = Layers.MaskOf(MinionUnready) | Layers.MaskOf(MinionReady);
 
-    private static readonly int[] Battle = { MinionUnready, MinionReady, MinionZone, EnemyBody, EnemyZone, Walls, EnemySensor };
+    private static readonly int[] Battle = { MinionUnready, MinionReady, MinionZone, EnemyBody, EnemyZone, Walls, EnemySensor, Barricade };
 
     /// <summary>Sets the matrix for every pair of battle layers.</summary>
     public static void Apply(PhysicsWorld world)
@@ -45,8 +48,9 @@ public static class BattleLayers
         var minionBody = a is MinionUnready or MinionReady;
         return (a, b) switch
         {
-            _ when minionBody && b is MinionUnready or MinionReady or EnemyBody or EnemyZone or Walls => true,
+            _ when minionBody && b is MinionUnready or MinionReady or EnemyBody or EnemyZone or Walls or Barricade => true,
             (MinionZone, EnemyBody) => true,
+            (MinionZone, Barricade) => true,
             (EnemyBody, EnemyBody) => true,
             (EnemyBody, Walls) => true,
             (EnemyBody, EnemySensor) => true,

@@ -17,8 +17,11 @@ public static class BattlefieldUnits
     // Heights relative to the camera's centre (the view spans -9.6 to 9.6).
     private const float SummonTop = -4.4f, SummonBottom = -6.4f;
     private const float DeathLine = -10.5f;
-    private const float WaveTop = 9.2f, WaveBottom = 7.2f;
-    private const float InitialTop = 6.6f, InitialBottom = 4.2f;
+    // Just above the band the battle is framed in (its top edge is 3.8 above the centre): later batches walk in
+    // from out of view without a long march to the front.
+    private const float WaveTop = 6.4f, WaveBottom = 4.6f;
+    // An empty field is filled in view, at the top of the band the battle is framed in, so a new run starts at once.
+    private const float InitialTop = 3.4f, InitialBottom = 0.8f;
     // Map pieces with barricades are added up to about a piece and a half above the camera.
     private const float FrontlineTop = 32f, FrontlineBottom = -12.5f;
 

@@ -107,7 +107,7 @@ public static class EnemyTemplates
     private static void BuildBarricade(SceneNode node)
     {
         node.Tag = EnemyTag;
-        node.Layer = BattleLayers.EnemyBody;
+        node.Layer = BattleLayers.Barricade;
         node.AddComponent(new Rigidbody { BodyType = RigidbodyType.Static });
         var shape = node.AddComponent(new BoxCollider { Size = new Vector2(2.4f, 0.7f) });
         node.AddComponent(new EnemyController

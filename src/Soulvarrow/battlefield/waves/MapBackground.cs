@@ -39,6 +39,17 @@ public sealed class MapBackground : Component
         return node;
     }
 
+    /// <summary>Takes every piece above the lowest <paramref name="keep"/> off the map, with everything on them.</summary>
+    public void TrimTo(int keep)
+    {
+        for (var i = pieces.Count - 1; i >= Math.Max(keep, 0); i--)
+        {
+            Scene.Destroy(pieces[i]);
+            pieces.RemoveAt(i);
+        }
+        RefreshLayout();
+    }
+
     /// <summary>Every node tagged <paramref name="tag"/> inside the pieces, switched off or not.</summary>
     public List<SceneNode> FindTagged(string tag)
     {

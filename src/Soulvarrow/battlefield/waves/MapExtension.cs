@@ -7,6 +7,8 @@ namespace Quorvath.Battlefield;
 /// <summary>
 /// The wave manager's map growth: whenever the camera has climbed above the newest map piece, a random piece is
 /// added on top, and the fixed enemies inside the pieces (barricades) are gathered again for the minions to find.
+/// Barricades belong to their piece: when the climb starts again the pieces above the first go, and their
+/// barricades with them.
 /// </summary>
 public sealed class MapExtension : Component
 {
@@ -24,6 +26,15 @@ public sealed class MapExtension : Component
 
     /// <summary>Every node tagged "Enemy" inside the map pieces; empty until the first piece is added.</summary>
     public static IReadOnlyList<SceneNode> Destructibles => Instance?.destructibles ?? (IReadOnlyList<SceneNode>)Array.Empty<SceneNode>();
+
+    /// <summary>Ascending and restarting start the climb again from the first piece.</summary>
+    public static void Restart()
+    {
+        var map = Instance;
+        if (map?.CanvasBackground == null) return;
+        map.CanvasBackground.TrimTo(1);
+        map.destructibles = map.CanvasBackground.FindTagged(EnemyTag);
+    }
 
     protected internal override void Awake() => Instance = this;
 

@@ -19,9 +19,12 @@ public sealed class WaveManager : PersistantManager<WaveManager, WaveSaveFile>
     private int tier = 1;
     private double waveHealth;
     private WaveValues values = WaveValues.Empty;
-    private readonly Queue<IEnemy> queuedEnemies = new();
+    private readonly WaveQueue queue = new();
     private readonly List<IWaveEnemy> spawnedEnemies = new();
     private bool firstSpawn = true;
+    // False while the tier could not be composed: an empty field then means "waiting", not "cleared".
+    private bool composed;
+    private readonly HashSet<int> warnedEmptyCompositions = new();
 
     /// <summary>Where enemies become units; the battlefield sets it. Without one the queue waits.</summary>
     public IWaveField? Field { get; set; }
@@ -34,25 +37,32 @@ public sealed class WaveManager : PersistantManager<WaveManager, WaveSaveFile>
     /// <summary>The wave's health budget for the current tier.</summary>
     public static double PooledHealth => Instance?.Pooled(Instance.tier) ?? 0;
 
-    /// <summary>Health still to beat: the queued sheets plus the spawned enemies that are still standing.</summary>
+    /// <summary>Health still to beat: the queued enemies plus the spawned ones that are still standing.</summary>
     public static double CurrentHealth
     {
         get
         {
             var manager = Instance;
             if (manager == null) return 0;
-            var queued = manager.queuedEnemies.Sum(s => s.Health);
-            return queued + manager.spawnedEnemies.Where(e => e.Health > 0).Sum(e => e.Health);
+            var health = manager.queue.Health;
+            var spawned = manager.spawnedEnemies;
+            for (var i = 0; i < spawned.Count; i++)
+                if (spawned[i].Health > 0) health += spawned[i].Health;
+            return health;
         }
     }
 
     /// <summary>Queued plus spawned; spawned enemies count until they are removed, also while dying.</summary>
-    public static int RemainingEnemies => Instance is { } m ? m.queuedEnemies.Count + m.spawnedEnemies.Count : 0;
+    public static long RemainingEnemies => Instance is { } m ? m.queue.Count + m.spawnedEnemies.Count : 0;
 
     public static int EnemyMax => Instance?.values.EnemyMax ?? WaveValues.DefaultEnemyMax;
 
-    /// <summary>The sheets still to enter, in order.</summary>
-    public static IReadOnlyCollection<IEnemy> QueuedEnemies => Instance?.queuedEnemies ?? (IReadOnlyCollection<IEnemy>)Array.Empty<IEnemy>();
+    /// <summary>How many enemies are still to enter.</summary>
+    public static long QueuedCount => Instance?.queue.Count ?? 0;
+
+    /// <summary>Each kind still to enter with how many of it remain.</summary>
+    public static IEnumerable<(IEnemy Sheet, long Remaining)> QueuedKinds =>
+        Instance?.queue.Remaining ?? Enumerable.Empty<(IEnemy, long)>();
 
     /// <summary>The wave enemies on the field.</summary>
     public static IReadOnlyList<IWaveEnemy> SpawnedEnemies => Instance?.spawnedEnemies ?? (IReadOnlyList<IWaveEnemy>)Array.Empty<IWaveEnemy>();
@@ -80,7 +90,7 @@ public sealed class WaveManager : PersistantManager<WaveManager, WaveSaveFile>
         manager.tier = tier;
         foreach (var enemy in manager.spawnedEnemies) enemy.Remove();
         manager.spawnedEnemies.Clear();
-        manager.queuedEnemies.Clear();
+        manager.queue.Clear();
         manager.WaveSpawn();
         manager.firstSpawn = true;
     }
@@ -100,7 +110,7 @@ public sealed class WaveManager : PersistantManager<WaveManager, WaveSaveFile>
     protected internal override void LateUpdate()
     {
         if (!SettingsManager.IsReady || !IdleManager.IsReady || !IsReady) return;
-        if (queuedEnemies.Count == 0 && spawnedEnemies.Count == 0) PayClearedWave();
+        if (composed && queue.Count == 0 && spawnedEnemies.Count == 0) PayClearedWave();
         spawnedEnemies.RemoveAll(e => e.IsRemoved);
     }
 
@@ -114,19 +124,39 @@ public sealed class WaveManager : PersistantManager<WaveManager, WaveSaveFile>
         WaveStart();
     }
 
-    /// <summary>Composes the current tier's wave into the queue.</summary>
+    /// <summary>
+    /// Composes the current tier's wave into the queue. A composition that sends nobody at this tier gives way to
+    /// the nearest lower one that does; with none the wave waits rather than counting as cleared.
+    /// </summary>
     private void WaveSpawn()
     {
-        var definition = values.DefinitionFor(tier);
-        if (definition == null)
+        var pooled = Pooled(tier);
+        WaveComposition? wave = null;
+        int? emptyTier = null;
+        foreach (var (first, definition) in values.DefinitionsFrom(tier))
         {
+            var composition = WaveComposer.Compose(definition, tier, pooled);
+            if (composition.Count == 0)
+            {
+                emptyTier ??= first;
+                continue;
+            }
+            // Once per empty composition, not once per wave.
+            if (emptyTier is { } empty && warnedEmptyCompositions.Add(empty))
+                GameLog.Warning($"[WaveManager] The composition for tier {empty} sends no enemy; the one for tier {first} is used.");
+            wave = composition;
+            break;
+        }
+        queue.Clear();
+        composed = wave != null;
+        if (wave == null)
+        {
+            waveHealth = 0;
             GameLog.Warning("Could not find any suitable enemy definition.");
             return;
         }
-        queuedEnemies.Clear();
-        var (sheets, total) = WaveComposer.Compose(definition, tier, Pooled(tier));
-        waveHealth = total;
-        foreach (var sheet in sheets) queuedEnemies.Enqueue(sheet);
+        waveHealth = wave.TotalHealth;
+        queue.Fill(wave);
     }
 
     /// <summary>Lets queued enemies in whenever there is room, a batch at a time, for as long as the manager lives.</summary>
@@ -136,18 +166,19 @@ public sealed class WaveManager : PersistantManager<WaveManager, WaveSaveFile>
         yield return null;
         while (true)
         {
-            yield return new WaitUntil(() => Field != null && queuedEnemies.Count > 0 && spawnedEnemies.Count < values.EnemyMax);
+            yield return new WaitUntil(() => Field != null && queue.Count > 0 && spawnedEnemies.Count < values.EnemyMax);
             var fieldWasEmpty = spawnedEnemies.Count == 0;
-            while (queuedEnemies.Count > 0 && spawnedEnemies.Count < values.EnemyMax)
-                spawnedEnemies.Add(Field!.Enter(EntryFor(queuedEnemies.Dequeue(), fieldWasEmpty)));
+            while (queue.Count > 0 && spawnedEnemies.Count < values.EnemyMax)
+                spawnedEnemies.Add(Field!.Enter(EntryFor(queue.Take(Runtime.Random), fieldWasEmpty)));
             firstSpawn = false;
         }
     }
 
-    private WaveEntry EntryFor(IEnemy sheet, bool fieldWasEmpty)
+    private WaveEntry EntryFor(WavePart part, bool fieldWasEmpty)
     {
+        var sheet = part.Sheet;
         var spread = Runtime.Random.Range((float)SlowestSpread, 1f);
-        return new WaveEntry(sheet, sheet.Health, sheet.Damage, sheet.HitSpeed, sheet.MovementSpeed * spread,
+        return new WaveEntry(sheet, part.Health, sheet.Damage, sheet.HitSpeed, sheet.MovementSpeed * spread,
             AtInitialPoint: firstSpawn, InInitialArea: fieldWasEmpty);
     }
 

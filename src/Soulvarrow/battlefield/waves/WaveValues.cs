@@ -54,17 +54,9 @@ public sealed class WaveValues
         return values;
     }
 
-    /// <summary>The composition with the largest first tier not above <paramref name="tier"/>, or null.</summary>
-    public EnemyDefinition? DefinitionFor(int tier)
-    {
-        EnemyDefinition? found = null;
-        foreach (var (first, definition) in definitions)
-        {
-            if (first > tier) break;
-            found = definition;
-        }
-        return found;
-    }
+    /// <summary>The compositions whose first tier is not above <paramref name="tier"/>, nearest first.</summary>
+    public IEnumerable<(int FirstTier, EnemyDefinition Definition)> DefinitionsFrom(int tier) =>
+        definitions.Where(d => d.Key <= tier).Reverse().Select(d => (d.Key, d.Value));
 
     private void AddComposition(JsonTreeNode composition, Action<Enemy> initialize)
     {

@@ -29,6 +29,9 @@ public sealed class ConnectionManager : Component
 
     public static bool WantsToQuit => Instance != null && Instance.wantsToQuit;
 
+    /// <summary>A probe is out and its answer has not been handled yet.</summary>
+    public static bool IsChecking => Instance is { checking: true };
+
     /// <summary>The no-connection popup; shown when a probe fails, hidden when one succeeds.</summary>
     public IConnectionPopup? ConnectionView { get; set; }
 

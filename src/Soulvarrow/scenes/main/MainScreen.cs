@@ -202,6 +202,7 @@ public static class MainScreen
         gui.NetherCurrency = netherIcon;
         gui.BloodCurrency = bloodIcon;
         gui.SoulsCurrency = soulIcon;
+        gui.SoulBankCurrency = bankIcon;
         gui.BloodCurrencyGain = gain.AddComponent(new CurrencyGainLabel { Text = gainText });
         return bar;
     }

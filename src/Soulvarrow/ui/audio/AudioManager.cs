@@ -13,6 +13,13 @@ namespace Quorvath.UI;
 /// </summary>
 public sealed class AudioManager : Component, IUiSoundPlayer
 {
+    /// <summary>Real seconds between two plays of the same unit sound.</summary>
+    public const double UnitSoundGap = 0.12;
+
+    private double lastMinionSpawn = double.NegativeInfinity;
+    private double lastMinionDeath = double.NegativeInfinity;
+    private double lastMinionExplosion = double.NegativeInfinity;
+
     public static AudioManager? Instance { get; private set; }
 
     public AudioClip? MusicLoop { get; set; }
@@ -28,6 +35,9 @@ public sealed class AudioManager : Component, IUiSoundPlayer
     public AudioClip? UpgradeMinionSFX { get; set; }
     public AudioClip? WaveClearSFX { get; set; }
     public AudioClip? SummonTapSFX { get; set; }
+    public AudioClip? MinionSpawnSFX { get; set; }
+    public AudioClip? MinionDeathSFX { get; set; }
+    public AudioClip? MinionExplosionSFX { get; set; }
     public AudioClip? ButtonSFX { get; set; }
 
     /// <summary>Feeds the mixer's music group.</summary>
@@ -55,6 +65,9 @@ public sealed class AudioManager : Component, IUiSoundPlayer
         UpgradeMinionSFX = sounds.Find(nameof(UpgradeMinionSFX));
         WaveClearSFX = sounds.Find(nameof(WaveClearSFX));
         SummonTapSFX = sounds.Find(nameof(SummonTapSFX));
+        MinionSpawnSFX = sounds.Find(nameof(MinionSpawnSFX));
+        MinionDeathSFX = sounds.Find(nameof(MinionDeathSFX));
+        MinionExplosionSFX = sounds.Find(nameof(MinionExplosionSFX));
         ButtonSFX = sounds.Find(nameof(ButtonSFX));
         StartMusic();
     }
@@ -85,6 +98,21 @@ public sealed class AudioManager : Component, IUiSoundPlayer
 
     public void PlaySummonTapSFX() => ButtonGUISource?.PlayOneShot(SummonTapSFX);
 
+    public void PlayMinionSpawnSFX() => PlayUnitSound(MinionSpawnSFX, ref lastMinionSpawn);
+
+    public void PlayMinionDeathSFX() => PlayUnitSound(MinionDeathSFX, ref lastMinionDeath);
+
+    public void PlayMinionExplosionSFX() => PlayUnitSound(MinionExplosionSFX, ref lastMinionExplosion);
+
+    // A crowd raises and loses units many times a second: one of each sound per gap reads as the crowd, not a roar.
+    private void PlayUnitSound(AudioClip? clip, ref double lastPlayed)
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (now - lastPlayed < UnitSoundGap) return;
+        lastPlayed = now;
+        GeneralGUISource?.PlayOneShot(clip);
+    }
+
     protected internal override void Awake()
     {
         Instance = this;
@@ -95,6 +123,9 @@ public sealed class AudioManager : Component, IUiSoundPlayer
         Popup.AnyOpened += OnPopupOpened;
         Popup.AnyClosed += OnPopupClosed;
         BattleSounds.SummonTap += PlaySummonTapSFX;
+        BattleSounds.MinionSpawn += PlayMinionSpawnSFX;
+        BattleSounds.MinionDeath += PlayMinionDeathSFX;
+        BattleSounds.MinionExplosion += PlayMinionExplosionSFX;
         UiSounds.Player = this;
     }
 
@@ -108,6 +139,9 @@ public sealed class AudioManager : Component, IUiSoundPlayer
         Popup.AnyOpened -= OnPopupOpened;
         Popup.AnyClosed -= OnPopupClosed;
         BattleSounds.SummonTap -= PlaySummonTapSFX;
+        BattleSounds.MinionSpawn -= PlayMinionSpawnSFX;
+        BattleSounds.MinionDeath -= PlayMinionDeathSFX;
+        BattleSounds.MinionExplosion -= PlayMinionExplosionSFX;
         if (UiSounds.Player == this) UiSounds.Player = null;
         if (Instance == this) Instance = null;
     }

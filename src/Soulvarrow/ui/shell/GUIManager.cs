@@ -41,6 +41,9 @@ public sealed class GUIManager : Component
 
     public SceneNode? SoulsCurrency { get; set; }
 
+    /// <summary>The counter of the ascension bank, where banked Souls land.</summary>
+    public SceneNode? SoulBankCurrency { get; set; }
+
     public CurrencyGainLabel? BloodCurrencyGain { get; set; }
 
     /// <summary>The menu's tabs in menu order: shop, research, battle, armory, coming soon.</summary>

@@ -41,18 +41,23 @@ public sealed class BattleFlowTests(ITestOutputHelper output)
         {
             EventManager.ENEMY_DESTROY -= counted;
         }
+        var tierReached = WaveManager.Tier;
+        var bankReached = IdleManager.AscensionCurrencyBank;
+        // The last drops are still flying to their counter.
+        battle.Play(EnemyDrops.FlightSeconds + 0.2);
 
         Assert.True(SpawnManager.Requests[GeneratorType.Zombie] > 5, "the summon timer made units");
         Assert.True(kills >= 20, $"only {kills} enemies fell");
         Assert.True(IdleManager.AverageNetherIncome > 0 || IdleManager.SoftCurrency > firstWave / 5, "strikes earned Nether");
-        Assert.Equal(bank + 2, IdleManager.AscensionCurrencyBank);
-        Assert.True(IdleManager.PremiumCurrency - blood >= kills - 2, "killed enemies dropped Blood");
+        Assert.Equal(bank + 2, bankReached);
+        Assert.True(IdleManager.PremiumCurrency - blood >= kills, "killed enemies dropped Blood");
         Assert.True(paidBefore >= firstWave / 5);
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
 
         // The app going to the background writes every manager's record.
         battle.Game.Runtime.NotifyPause(true);
-        Assert.Equal(3, SavedRecords.Read<WaveSaveFile>(battle.Game.DataPath, "wave.save").Tier);
+        Assert.Equal(WaveManager.Tier, SavedRecords.Read<WaveSaveFile>(battle.Game.DataPath, "wave.save").Tier);
+        Assert.Equal(3, tierReached);
     }
 
     [Fact]

@@ -79,6 +79,7 @@ public sealed class EnemyBehaviourTests
         boss.TakeHit(boss.Health + 1);
         battle.Play(1);
         Assert.False(boss.IsDying);
+        Assert.True(boss.IsStandingAside);
 
         // A second boss beaten too: neither may wait for the other for ever.
         peasant.DestroyLast = true;

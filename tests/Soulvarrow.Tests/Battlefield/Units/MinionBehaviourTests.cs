@@ -56,6 +56,39 @@ public sealed class MinionBehaviourTests
     }
 
     [Fact]
+    public async Task Units_are_heard_as_they_rise_and_fall_and_an_exploding_one_is_seen_going_off()
+    {
+        await using var field = await UnitField.StartAsync();
+        var heard = new List<string>();
+        Action spawn = () => heard.Add("spawn"), death = () => heard.Add("death"), blast = () => heard.Add("explosion");
+        BattleSounds.MinionSpawn += spawn;
+        BattleSounds.MinionDeath += death;
+        BattleSounds.MinionExplosion += blast;
+        try
+        {
+            var y = field.Height(4);
+            field.Enemy(EnemyType.Peasant, 0, y);
+            field.Play(0.5);
+            var skull = field.Minion(GeneratorType.FlyingSkull, 0, y - 1.4f);
+            Assert.True(field.StepUntil(() => skull.IsExploding, 6), "the skull never went off");
+            Assert.Contains(ParticleManager.Instance!.Node.Children, n => n.Name == "Blast" && n.GetComponent<OneShotEffect>()!.IsPlaying);
+
+            var doomed = field.Minion(GeneratorType.Zombie, 2, field.Height(1));
+            field.Step();
+            doomed.TakeHit(doomed.Health + 1);
+            field.Step(2);
+
+            Assert.Equal(["spawn", "explosion", "spawn", "death"], heard);
+        }
+        finally
+        {
+            BattleSounds.MinionSpawn -= spawn;
+            BattleSounds.MinionDeath -= death;
+            BattleSounds.MinionExplosion -= blast;
+        }
+    }
+
+    [Fact]
     public async Task An_invincible_enemy_shows_its_hits_and_keeps_its_health_while_strikes_still_pay()
     {
         await using var field = await UnitField.StartAsync();

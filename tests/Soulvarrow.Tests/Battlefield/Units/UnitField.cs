@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
+using Quorvath.Platform.Physics;
 using Quorvath.Tests.Support;
 using Xunit;
 
@@ -23,6 +24,9 @@ public sealed class UnitField : IAsyncDisposable
           "peasant": { "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1, "damage": 0 }, "hitSpeed": { "base": 0 } } }
         """;
 
+    // Above the view and every unit a test places, inside the front line.
+    private const float SentinelHeight = 14;
+
     private UnitField(ReadyGame battle) => Battle = battle;
 
     public ReadyGame Battle { get; }
@@ -42,6 +46,9 @@ public sealed class UnitField : IAsyncDisposable
         // Past the first second of game time, when removals start to drop.
         battle.Play(1.5);
         foreach (var unit in SpawnManager.Minions.ToList()) field.Scene.Destroy(unit.Node);
+        // The sentinel enters in view, like any first wave; it waits far above the ground the tests use.
+        foreach (var sentinel in WaveManager.SpawnedEnemies.OfType<EnemyController>())
+            sentinel.GetComponent<Rigidbody>()!.Position = new Vector2(sentinel.Node.Position.X, field.Height(SentinelHeight));
         battle.Step();
         return field;
     }
