@@ -17,9 +17,9 @@ public sealed class ProgressionWindowTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     // Window points of the default layout (canvas points halved).
-    private static readonly (int X, int Y) ResearchTab = (67, 923);
-    private static readonly (int X, int Y) ArmoryTab = (337, 923);
-    private static readonly (int X, int Y) NecromancerLevelUp = (452, 221);
+    private static readonly (int X, int Y) ResearchTab = (162, 923);
+    private static readonly (int X, int Y) ArmoryTab = (378, 923);
+    private static readonly (int X, int Y) NecromancerLevelUp = (452, 790);
     private static readonly (int X, int Y) HandOfGashanBuy = (452, 347);
     private static readonly (int X, int Y) AscendButton = (475, 111);
     private static readonly (int X, int Y) PlainAscend = (125, 670);

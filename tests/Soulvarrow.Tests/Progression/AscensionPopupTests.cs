@@ -52,7 +52,8 @@ public sealed class AscensionPopupTests
         Assert.Equal((0.0, 100.0, prestige), (IdleManager.AscensionCurrency, IdleManager.PremiumCurrency, IdleManager.PrestigeLevel));
         Assert.True(popup.Node.ActiveSelf);
 
-        // The shop tab is not in the menu yet: the popup stays up and says why.
+        // Without the shop tab in the menu the popup stays up and says why.
+        GUIManager.Instance!.MenuToggles[0].Node.SetActive(false);
         IdleManager.AddAscensionCurrency(40, 0, true);
         IdleManager.AddPremiumCurrency(14 - IdleManager.PremiumCurrency, 0);
         game.Tap(Button(popup, Way.Blood));

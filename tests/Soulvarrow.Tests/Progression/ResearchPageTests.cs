@@ -58,6 +58,7 @@ public sealed class ResearchPageTests
         Assert.Equal(("", "1", 1f), (stone.ModifierText.Text, stone.CompletedText!.Text, stone.ProgressBar.Value));
 
         // Without the shop tab in the menu the player stays here and is told why nothing happened.
+        GUIManager.Instance!.MenuToggles[MainScreen.ShopTab].Node.SetActive(false);
         IdleManager.AddPremiumCurrency(999, 0);
         var book = Card(game, ResearchUpgradeType.SixthBookOfGashan);
         game.Tap(book.BuyButton!.Node);
