@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorvath.Foundation;
 using Quorvath.Idle;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 using Quorvath.Progression;
@@ -85,6 +86,8 @@ public sealed class ShopItemView : Component
             if (!yes || !Available || Price > IdleManager.PremiumCurrency) return;
             IdleManager.AddPremiumCurrency(-Price, 0);
             Payout();
+            // Equipment reports itself as it is put on.
+            if (!Offer.GivesEquipment) AnalyticsManager.ShopItemBoughtWithBlood(Offer.Title, Price);
             UiSounds.ShopConfirm();
             ShopView.SavePurchase();
         });

@@ -34,4 +34,6 @@ public sealed record ShopOffer
     /// <summary>All four pieces of one tier.</summary>
     public bool IsBundle => HeadItem > 0 && BodyItem > 0 && StaffItem > 0 && OffHandItem > 0;
 
+    public bool GivesEquipment => HeadItem > 0 || BodyItem > 0 || StaffItem > 0 || OffHandItem > 0;
+
 }

@@ -4,6 +4,8 @@ using Quorvath.Scenes;
 using Quorvath.Shop;
 using Quorvath.Tests.Support;
 using Quorvath.UI;
+using Quorvath.IdleAnalytics;
+using Quorvath.Tests.Analytics;
 using Xunit;
 
 namespace Quorvath.Tests.Shop;
@@ -147,10 +149,21 @@ public sealed class ShopViewTests
         Assert.Contains(NumberFilter.Format(shown), satchel.DescriptionText!.Text);
 
         var before = IdleManager.SoftCurrency;
+        var sink = new RecordingSink();
+        AnalyticsManager.Subscribe(sink);
         satchel.PressedButton();
         GUIManager.Instance!.ConfirmationView!.ButtonPressed(true);
 
         Assert.Equal(shown, IdleManager.SoftCurrency - before, 6);
         Assert.Equal(500 - satchel.Price, IdleManager.PremiumCurrency);
+        Assert.Equal(new[] { $"ShopItemBoughtWithBlood({satchel.Offer.Title}, {satchel.Price})" }, sink.Named("ShopItemBoughtWithBlood"));
+        Assert.Empty(sink.Named("EquipmentBought"));
+
+        // Equipment is reported as the piece rises, not as a shop item.
+        var hood = game.Scene.FindObjectsOfType<ShopItemView>().First(v => v.Offer is { HeadItem: > 1, BodyItem: 0 } && v.Available);
+        hood.PressedButton();
+        GUIManager.Instance.ConfirmationView.ButtonPressed(true);
+        Assert.Equal(new[] { $"EquipmentBought(Hood, {hood.Offer.HeadItem})" }, sink.Named("EquipmentBought"));
+        Assert.Single(sink.Named("ShopItemBoughtWithBlood"));
     }
 }

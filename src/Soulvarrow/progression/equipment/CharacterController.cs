@@ -2,6 +2,7 @@ using System.Collections;
 using Quorvath.Battlefield;
 using Quorvath.Foundation;
 using Quorvath.Idle;
+using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Animation;
 using Quorvath.Platform.Engine.Routines;
 using Quorvath.Platform.Json;
@@ -108,7 +109,17 @@ public sealed class CharacterController : PersistantManager<CharacterController,
         if (owned[(int)type] >= tier && !force) return;
         owned[(int)type] = tier;
         StartRoutine(UpdateLook(type, tier, PurchaseLookDelay));
+        AnalyticsManager.EquipmentBought(AnalyticsName(type), tier);
     }
+
+    /// <summary>The piece's name in the equipment reports.</summary>
+    public static string AnalyticsName(EquipmentType type) => type switch
+    {
+        EquipmentType.Head => "Hood",
+        EquipmentType.Body => "Robe",
+        EquipmentType.Staff => "Staff",
+        _ => "Offhand",
+    };
 
     protected internal override void Awake()
     {
