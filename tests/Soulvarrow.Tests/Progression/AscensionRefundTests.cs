@@ -8,8 +8,11 @@ using Xunit;
 
 namespace Quorvath.Tests.Progression;
 
-public sealed class AscensionRefundTests
+public sealed class AscensionRefundTests : IDisposable
 {
+    // The recording hook stands in for the lessons in these tests only.
+    public void Dispose() => LevelManager.Tutorial = null;
+
     private const string Upgrades = """
         { "necronomicon": { "tierMax": 10, "upgradeCost": 5 },
           "danseMacabre": { "tierMax": 10, "upgradeCost": 10 },

@@ -128,6 +128,7 @@ public sealed class StartGateTests
         await using var liveOps = await LiveOpsFixture.StartAsync();
         liveOps.SetDocumentValue("App Values", "{\"version\":{\"android\":1.6}}");
         using var game = new TestGame();
+        ReturningPlayer.Prepare(game.DataPath);
         game.Platform.AppVersion = "1.5";
         GameStartup.Start(game.Runtime, liveOps.BaseAddress);
         var gate = game.Scene.FindObjectOfType<UpdateManager>()!;

@@ -1,5 +1,6 @@
 using Quorvath.Battlefield;
 using Quorvath.Idle;
+using Quorvath.IdleTutorial;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Input;
 using Quorvath.Progression;

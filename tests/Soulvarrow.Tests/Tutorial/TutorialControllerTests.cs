@@ -1,4 +1,6 @@
 using Quorvath.Battlefield;
+using Quorvath.Foundation;
+using Quorvath.Platform.UI;
 using Quorvath.Idle;
 using Quorvath.IdleTutorial;
 using Quorvath.Progression;
@@ -33,6 +35,24 @@ public sealed class TutorialControllerTests
         Assert.False(game.Overlay.IsPlaying);
         game.Wait(1);
         Assert.Equal(controller.minionUpgradeTutorial, game.Overlay.Playing);
+    }
+
+    [Fact]
+    public async Task A_first_start_asks_for_the_agreement_and_no_lesson_begins_until_it_is_accepted()
+    {
+        await using var game = await ReadyGame.StartAsync(newPlayer: true);
+        var agreement = SettingsManager.Instance!.Agreement!;
+        Assert.True(agreement.ActiveInHierarchy);
+        game.Play(11);
+        Assert.False(TutorialController.Instance!.Overlay!.IsPlaying);
+
+        var accept = game.Scene.FindByName("Agreement Accept")!;
+        game.Input.PointerDown(0, UIRect.Of(accept).Rect.Center);
+        game.Input.PointerUp(0, UIRect.Of(accept).Rect.Center);
+        game.Step(2);
+        Assert.False(agreement.ActiveInHierarchy);
+        Assert.True(SettingsManager.AgreementAccepted);
+        Assert.Equal(TutorialController.Instance.summonTutorial, TutorialController.Instance.Overlay.Playing);
     }
 
     [Fact]

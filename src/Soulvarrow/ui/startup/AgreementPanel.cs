@@ -27,9 +27,9 @@ public static class AgreementPanel
         var (root, panel) = Popup(overlay, "Agreement", new Vector2(900, 900));
         Label(Place(panel, "Title", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(780, 90)), Title, 56, Ember, bold: true);
         Label(Place(panel, "Message", Centre, new Vector2(0, 120), new Vector2(780, 330)), Message, 38, Parchment);
-        var terms = Button(panel, "Terms Button", "Terms of Service", Centre, new Vector2(-205, -130), new Vector2(390, 96));
-        var privacy = Button(panel, "Privacy Button", "Privacy Policy", Centre, new Vector2(205, -130), new Vector2(390, 96));
-        var accept = Button(panel, "Accept Button", AcceptCaption, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(460, 130));
+        var terms = Button(panel, "Agreement Terms", "Terms of Service", Centre, new Vector2(-205, -130), new Vector2(390, 96));
+        var privacy = Button(panel, "Agreement Privacy", "Privacy Policy", Centre, new Vector2(205, -130), new Vector2(390, 96));
+        var accept = Button(panel, "Agreement Accept", AcceptCaption, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(460, 130));
         terms.OnClick += () => root.Scene.GetSystem<LinkOpener>().Open(ExternalAddresses.TermsOfService);
         privacy.OnClick += () => root.Scene.GetSystem<LinkOpener>().Open(ExternalAddresses.PrivacyPolicy);
         accept.OnClick += () => SettingsManager.Instance?.AcceptAgreement();

@@ -71,7 +71,7 @@ public sealed class TutorialController : Component, IAscensionTutorial
         Instance = this;
         isPlayingTutorial = false;
         TutorialProgress.Use(static () => isPlayingTutorial);
-        LevelManager.Tutorial = this;
+        LevelManager.Tutorial ??= this;
         SetMenuInteractable(false);
         SetInteractable(Controls.IncomeBoostButton, false);
     }
