@@ -16,11 +16,16 @@ public sealed class AnalyticsSessionTests
 
         var (sink, bank) = await ScriptedSession.PlayAsync(liveOps, data);
         var reports = sink.Reports;
+        // Which deals were on offer depends on the day; what each purchase reported is checked against the store below.
+        var equipment = reports.Where(r => r.StartsWith("EquipmentBought(", StringComparison.Ordinal)).ToArray();
+        var item = reports.Single(r => r.StartsWith("ShopItemBoughtWithBlood(", StringComparison.Ordinal));
+        Assert.NotEmpty(equipment);
 
         // What the player did, in the order done.
         Assert.Equal(
         [
             "MinionUnlock(Skeleton)", "MinionMilestone(Zombie)", "SummonChargedMax()", $"ResearchUpgrade(SummoningStone, 0, {ResearchPrice()})",
+            .. equipment, item,
             "SummonCharge()", "Timer(1, 1)", $"WaveFail({TierBeforeAscending(reports)})", $"Ascended({bank.ToString(CultureInfo.InvariantCulture)}, 0)",
             "ClaimedReward(Regular, OfflineIncome)", "Timer(2, 2)",
         ], reports.Where(r => !IsWaveOrCurrency(r)).ToArray());

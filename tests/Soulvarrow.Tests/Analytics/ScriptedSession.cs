@@ -3,6 +3,9 @@ using Quorvath.Idle;
 using Quorvath.IdleAnalytics;
 using Quorvath.Progression;
 using Quorvath.Rewards;
+using Quorvath.Scenes;
+using Quorvath.Shop;
+using Quorvath.UI;
 using Quorvath.Tests.Support;
 using Xunit;
 
@@ -43,6 +46,8 @@ internal static class ScriptedSession
         SummonButton.instance!.OnClick();
         IdleManager.GeneratorUpdateRate = IdleManager.GENERATOR_UPDATE_RATE_MAX;
         Assert.Equal(ResearchPurchase.Bought, ResearchManager.Purchase(Research));
+        BuyFirstDeal(game, deal => deal.Offer.GivesEquipment);
+        BuyFirstDeal(game, deal => !deal.Offer.GivesEquipment);
         game.Game.Step(61 * 30);
 
         IdleManager.AddAscensionCurrency(5, 0, true);
@@ -66,6 +71,21 @@ internal static class ScriptedSession
         Assert.True(ready.Game.Host.StepUntil(() => AnalyticsManager.IsReady, 300));
         AnalyticsManager.Subscribe(reports);
         return ready;
+    }
+
+    /// <summary>The first item on sale, today's deals first, that <paramref name="matches"/> and costs Blood, bought through its question.</summary>
+    public static ShopItemView BuyFirstDeal(ReadyGame game, Func<ShopItemView, bool> matches)
+    {
+        GUIManager.Instance!.MenuToggles[MainScreen.ShopTab].IsOn = true;
+        game.Game.Step(2);
+        var deal = game.Scene.FindObjectsOfType<ShopItemView>()
+            .OrderBy(v => v.Node.Tag == ShopItemView.DealTag ? 0 : 1)
+            .First(v => v.Available && !v.IsFree && matches(v));
+        deal.PressedButton();
+        GUIManager.Instance.ConfirmationView!.ButtonPressed(true);
+        GUIManager.Instance.MenuToggles[MainScreen.BattleTab].IsOn = true;
+        game.Game.Step(2);
+        return deal;
     }
 
     private static void Press(ReadyGame game, GeneratorType type)
