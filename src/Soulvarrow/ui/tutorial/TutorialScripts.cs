@@ -54,8 +54,8 @@ public static class TutorialScripts
             Message = "Open the booster.",
             Highlight = at.IncomeBoostButton,
             EndsOnHighlightClick = true,
-            Arrow = ArrowSide.Below,
-            Placement = PopupPlacement.Middle,
+            Arrow = ArrowSide.Right,
+            Placement = PopupPlacement.Top,
         },
         new TutorialStage
         {
@@ -91,7 +91,7 @@ public static class TutorialScripts
         {
             Title = "Stronger dead",
             Message = $"You have {Nether} Nether to spend. In the grimoire, every tier you buy makes a minion type hit harder and earn more.",
-            ButtonLabel = "Open the grimoire",
+            ButtonLabel = "Show me",
             Started = () => lessons.OnMinionCategory(0),
         },
         new TutorialStage
