@@ -97,6 +97,7 @@ public static class TutorialScreen
         SummonButton = () => SummonButton.instance?.Node,
         ZombieUpgrade = () => scene.FindObjectsOfType<GrimoireMinionButton>().FirstOrDefault(b => b.Type == GeneratorType.Zombie)?.Node,
         AscensionButton = () => Named(scene, AscensionScreen.ButtonName),
+        AscensionPopup = () => scene.FindObjectOfType<AscensionPopupView>()?.Node.FindChild("Panel"),
         AscensionPopupShown = () => scene.FindObjectOfType<AscensionPopupView>() != null,
         IncomeBoostButton = () => scene.FindObjectOfType<IncomeBoostButton>()?.Node,
         IncomeBoostCharge = () => scene.FindObjectOfType<IncomeBoostPopupView>()?.ActionButton?.Node,

@@ -129,6 +129,7 @@ public static class TutorialScripts
         new TutorialStage
         {
             Message = "Choose how to ascend.",
+            Highlight = at.AscensionPopup,
             HidesPopup = true,
             EndsWhen = () => !at.AscensionPopupShown(),
         },

@@ -11,6 +11,9 @@ public sealed class TutorialTargets
 
     public Func<SceneNode?> AscensionButton { get; init; } = static () => null;
 
+    /// <summary>The open ascension popup's panel, which alone takes taps while the player chooses.</summary>
+    public Func<SceneNode?> AscensionPopup { get; init; } = static () => null;
+
     public Func<bool> AscensionPopupShown { get; init; } = static () => false;
 
     public Func<SceneNode?> IncomeBoostButton { get; init; } = static () => null;
