@@ -102,13 +102,6 @@ public sealed class TypewriterPopupModule : Component, ITutorialPopupModule
         typing = StartRoutine(TypeOut());
     }
 
-    /// <summary>Shows the whole message at once, as a tap on a half-typed popup does.</summary>
-    public void Finish()
-    {
-        StopRoutine(typing);
-        Show(RichTextReveal.VisibleLength(message));
-    }
-
     private IEnumerator TypeOut()
     {
         var length = RichTextReveal.VisibleLength(message);

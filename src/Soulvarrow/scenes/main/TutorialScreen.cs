@@ -79,9 +79,9 @@ public static class TutorialScreen
         {
             BattleTab = gui.MenuToggles[MainScreen.BattleTab],
             ArmoryTab = gui.MenuToggles[MainScreen.ArmoryTab],
-            SettingsButton = Named(scene, "Settings Button")?.GetComponent<Button>(),
+            SettingsButton = scene.FindByName("Settings Button")?.GetComponent<Button>(),
             IncomeBoostButton = scene.FindObjectOfType<IncomeBoostButton>(includeInactive: true)?.GetComponent<Button>(),
-            AscensionButton = Named(scene, AscensionScreen.ButtonName),
+            AscensionButton = scene.FindByName(AscensionScreen.ButtonName),
             MinionUpgradeScroll = scene.FindObjectOfType<GrimoireView>(includeInactive: true)?.Node.GetComponentInChildren<ScrollRect>(includeInactive: true),
             WelcomeBackPopup = gui.WelcomeBackView,
             SettingsPopup = scene.FindObjectOfType<SettingsView>(includeInactive: true)?.Node,
@@ -96,33 +96,11 @@ public static class TutorialScreen
     {
         SummonButton = () => SummonButton.instance?.Node,
         ZombieUpgrade = () => scene.FindObjectsOfType<GrimoireMinionButton>().FirstOrDefault(b => b.Type == GeneratorType.Zombie)?.Node,
-        AscensionButton = () => Named(scene, AscensionScreen.ButtonName),
+        AscensionButton = () => scene.FindByName(AscensionScreen.ButtonName),
         AscensionPopup = () => scene.FindObjectOfType<AscensionPopupView>()?.Node.FindChild("Panel"),
         AscensionPopupShown = () => scene.FindObjectOfType<AscensionPopupView>() != null,
         IncomeBoostButton = () => scene.FindObjectOfType<IncomeBoostButton>()?.Node,
         IncomeBoostCharge = () => scene.FindObjectOfType<IncomeBoostPopupView>()?.ActionButton?.Node,
-        IncomeBoostPopupShown = () => scene.FindObjectOfType<IncomeBoostPopupView>() != null,
         ArmoryEquipment = () => scene.FindObjectOfType<ArmoryEquipmentButton>()?.Node,
     };
-
-    private static SceneNode? Named(Scene scene, string name)
-    {
-        foreach (var root in scene.Roots)
-        {
-            var found = Named(root, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static SceneNode? Named(SceneNode node, string name)
-    {
-        if (node.Name == name) return node;
-        foreach (var child in node.Children)
-        {
-            var found = Named(child, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
 }

@@ -20,7 +20,5 @@ public sealed class TutorialTargets
 
     public Func<SceneNode?> IncomeBoostCharge { get; init; } = static () => null;
 
-    public Func<bool> IncomeBoostPopupShown { get; init; } = static () => false;
-
     public Func<SceneNode?> ArmoryEquipment { get; init; } = static () => null;
 }
