@@ -94,7 +94,7 @@ public sealed class UIRect : Component
 
     private LayoutFrame Layout()
     {
-        var whole = new LayoutFrame(Vector2.Zero, UICanvas.Size, Vector2.One);
+        var whole = new LayoutFrame(Vector2.Zero, UICanvasSize.Of(Node), Vector2.One);
         var parent = Node.Parent?.GetComponentInParent<UIRect>();
         // An outermost canvas is the logical canvas; a nested one lays out like any rect.
         if (parent == null && Node.GetComponent<UICanvas>() != null) return whole;

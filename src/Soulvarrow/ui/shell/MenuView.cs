@@ -7,12 +7,14 @@ using Quorvath.Platform.UI;
 namespace Quorvath.UI;
 
 /// <summary>
-/// The main menu: each tab shows its page in the content background, which grows or shrinks to the page's height.
+/// The main menu: each tab shows its page in the content background, which grows or shrinks to the page's height,
+/// never past the top of the screen (a page as tall as the screen fills whatever height the canvas has).
 /// Every page change that has ended runs one connectivity check.
 /// </summary>
 public sealed class MenuView : Component
 {
     private readonly List<(Toggle Tab, SceneNode? Page, float Height)> tabs = new();
+    private Tween? growth;
 
     public UIRect? ContentBackground { get; set; }
 
@@ -43,7 +45,7 @@ public sealed class MenuView : Component
             ChangeHeight(height);
             return;
         }
-        Tweens.Value(Node, from, height, ContentHeightTime, ChangeHeight).SetEase(Ease.OutCubic).SetIgnoreTimeScale();
+        growth = Tweens.Value(Node, from, height, ContentHeightTime, ChangeHeight).SetEase(Ease.OutCubic).SetIgnoreTimeScale();
     }
 
     public void ChangeHeight(float size)
@@ -66,10 +68,24 @@ public sealed class MenuView : Component
         }
     }
 
+    // The canvas may get shorter or taller under an open page (the interface size changed): follow it at once.
+    protected internal override void LateUpdate()
+    {
+        if (CurrentPage < 0 || ContentBackground == null || growth is { IsRunning: true }) return;
+        var height = Fitted(tabs[CurrentPage].Height);
+        if (ContentBackground.SizeDelta.Y != height) ChangeHeight(height);
+    }
+
+    private float Fitted(float height)
+    {
+        var parent = ContentBackground?.Node.Parent?.GetComponent<UIRect>();
+        return parent == null || ContentBackground == null ? height : Math.Min(height, parent.Size.Y - ContentBackground.AnchoredPosition.Y);
+    }
+
     private void ShowPage(int index, bool animate = true)
     {
         for (var i = 0; i < tabs.Count; i++) tabs[i].Page?.SetActive(i == index);
-        var height = tabs[index].Height;
+        var height = Fitted(tabs[index].Height);
         var changed = CurrentPage != index;
         CurrentPage = index;
         if (!animate) ChangeHeight(height);
