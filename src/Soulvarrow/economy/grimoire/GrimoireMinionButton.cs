@@ -192,13 +192,16 @@ public sealed class GrimoireMinionButton : Component
 
     private void ShowUnlockable(double price, double balance)
     {
-        var colour = price <= balance ? UnlockableAndAffordableColor : UnlockableColor;
+        var affordable = price <= balance;
+        var colour = Palette.Shown(affordable ? UnlockableAndAffordableColor : UnlockableColor);
         if (Portrait != null) Portrait.Color = Rgba.Black;
         if (Frame != null) Frame.Color = Rgba.Black;
         SetText(TierText, "");
         SetText(CostText, "");
         if (UnlockLabel == null) return;
         UnlockLabel.Color = colour;
+        // Weight tells the two apart without colour.
+        UnlockLabel.Bold = affordable;
         UnlockLabel.Text = unlockShown.For((price, colour), shown => UnlockText + NumberFilter.Format(shown.price)
             + " <size=150%><sprite name=\"icon_nether\" color=#" + shown.colour.ToHex()[1..7] + "></size>");
     }

@@ -25,8 +25,8 @@ public static class GrimoireScreen
     private static readonly Rgba ZombieFrame = Rgba.FromHex("#7FBF6A");
     private static readonly Rgba SkeletalFrame = Rgba.FromHex("#E8DCC2");
     private static readonly Rgba GhostFrame = Rgba.FromHex("#8FC8E8");
-    private static readonly Rgba Unlockable = Rgba.FromHex("#9A8FB8");
-    private static readonly Rgba Affordable = Rgba.FromHex("#3FE0A8");
+    private static readonly Rgba Unlockable = Palette.Unaffordable;
+    private static readonly Rgba Affordable = Palette.Affordable;
     private static readonly Rgba TierPlate = Rgba.FromHex("#3B3150");
 
     public static GrimoireView Build(SceneNode page, SceneNode popups, SceneNode grimoireTab)
@@ -145,6 +145,7 @@ public static class GrimoireScreen
         Image(track, ShellArt.MilestoneTrack, slices: ShellArt.BarSlices);
         var fill = Stretched(track, "Fill");
         var fillImage = Image(fill, ShellArt.MilestoneFill, slices: ShellArt.BarSlices);
+        fill.AddComponent<PaletteImage>();
         fillImage.FillMethod = ImageFillMethod.Horizontal;
         var slider = track.AddComponent(new Slider { Interactable = false });
         slider.FillRect = UIRect.Of(fill);

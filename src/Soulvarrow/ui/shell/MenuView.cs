@@ -13,7 +13,7 @@ namespace Quorvath.UI;
 /// </summary>
 public sealed class MenuView : Component
 {
-    private readonly List<(Toggle Tab, SceneNode? Page, float Height)> tabs = new();
+    private readonly List<(Toggle Tab, SceneNode? Page, float Height, float KeptClearAbove)> tabs = new();
     private Tween? growth;
 
     public UIRect? ContentBackground { get; set; }
@@ -24,11 +24,14 @@ public sealed class MenuView : Component
     /// <summary>The index of the page shown, or -1 before the first.</summary>
     public int CurrentPage { get; private set; } = -1;
 
-    /// <summary>Adds a tab with the page it shows and the content height that page needs.</summary>
-    public void AddTab(Toggle tab, SceneNode? page, float contentHeight)
+    /// <summary>
+    /// Adds a tab with the page it shows, the content height that page needs, and how much of the screen above the
+    /// page it must leave clear when the canvas is too short for both.
+    /// </summary>
+    public void AddTab(Toggle tab, SceneNode? page, float contentHeight, float keptClearAbove = 0)
     {
         var index = tabs.Count;
-        tabs.Add((tab, page, contentHeight));
+        tabs.Add((tab, page, contentHeight, keptClearAbove));
         tab.ValueChanged += on =>
         {
             if (on) ShowPage(index);
@@ -72,20 +75,21 @@ public sealed class MenuView : Component
     protected internal override void LateUpdate()
     {
         if (CurrentPage < 0 || ContentBackground == null || growth is { IsRunning: true }) return;
-        var height = Fitted(tabs[CurrentPage].Height);
+        var height = Fitted(tabs[CurrentPage]);
         if (ContentBackground.SizeDelta.Y != height) ChangeHeight(height);
     }
 
-    private float Fitted(float height)
+    private float Fitted((Toggle Tab, SceneNode? Page, float Height, float KeptClearAbove) tab)
     {
         var parent = ContentBackground?.Node.Parent?.GetComponent<UIRect>();
-        return parent == null || ContentBackground == null ? height : Math.Min(height, parent.Size.Y - ContentBackground.AnchoredPosition.Y);
+        if (parent == null || ContentBackground == null) return tab.Height;
+        return Math.Max(0, Math.Min(tab.Height, parent.Size.Y - ContentBackground.AnchoredPosition.Y - tab.KeptClearAbove));
     }
 
     private void ShowPage(int index, bool animate = true)
     {
         for (var i = 0; i < tabs.Count; i++) tabs[i].Page?.SetActive(i == index);
-        var height = Fitted(tabs[index].Height);
+        var height = Fitted(tabs[index]);
         var changed = CurrentPage != index;
         CurrentPage = index;
         if (!animate) ChangeHeight(height);
