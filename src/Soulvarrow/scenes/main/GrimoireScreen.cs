@@ -54,22 +54,9 @@ public static class GrimoireScreen
     /// <summary>A vertical scrolling list filling the page below <paramref name="top"/> pixels of header.</summary>
     internal static SceneNode BuildList(SceneNode page, float top = 84)
     {
-        var viewport = Stretched(page, "Viewport");
-        var viewRect = UIRect.Of(viewport);
-        viewRect.OffsetMin = new Vector2(26, 26);
-        viewRect.OffsetMax = new Vector2(-26, -top);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
-
-        var content = viewport.Scene.CreateNode("Entries", viewport);
-        var rect = UIRect.Of(content);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = Vector2.Zero;
+        var (_, content) = VerticalScroll(page, "Viewport", "Entries", new Vector2(26, 26), new Vector2(-26, -top));
         content.AddComponent(new VerticalLayoutGroup { Spacing = EntrySpacing, StretchChildren = true });
         content.AddComponent(new ContentSizeFitter());
-        viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true });
         return content;
     }
 
@@ -183,6 +170,7 @@ public static class GrimoireScreen
         var background = root.AddComponent(new Button());
         var panel = Place(root, "Panel", Centre, Vector2.Zero, new Vector2(900, 1320));
         Image(panel, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
+        panel.AddComponent(new ShrinkToCanvas { Margin = 30 });
 
         Label(Place(panel, "Heading", new Vector2(0.5f, 1), new Vector2(0, -74), new Vector2(700, 50)), "A new minion rises", 34, Dusk, bold: true);
         var nameNode = Place(panel, "Name", new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(800, 90));

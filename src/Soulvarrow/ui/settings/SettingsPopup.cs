@@ -107,19 +107,7 @@ public static class SettingsPopup
     // Under the title: a masked window that the sections scroll in, by drag, wheel or page keys.
     private static SceneNode ScrollingContent(SceneNode panel, SettingsView view)
     {
-        var viewport = Stretched(panel, "Settings Viewport");
-        var viewRect = UIRect.Of(viewport);
-        viewRect.OffsetMin = new Vector2(0, FooterHeight);
-        viewRect.OffsetMax = new Vector2(0, -HeaderHeight);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
-        var content = viewport.Scene.CreateNode("Sections", viewport);
-        var rect = UIRect.Of(content);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = Vector2.Zero;
-        view.Scroll = viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true });
+        (view.Scroll, var content) = VerticalScroll(panel, "Settings Viewport", "Sections", new Vector2(0, FooterHeight), new Vector2(0, -HeaderHeight));
         return content;
     }
 
