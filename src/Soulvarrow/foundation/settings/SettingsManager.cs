@@ -98,7 +98,7 @@ public sealed class SettingsManager : Component
     public static NumberNotation NumberNotation
     {
         get => Instance?.numberNotation ?? NumberNotation.ShortScale;
-        set { if (Instance != null) Instance.numberNotation = Enum.IsDefined(value) ? value : NumberNotation.ShortScale; }
+        set { if (Instance != null) Instance.numberNotation = Known(value); }
     }
 
     /// <summary>How large the interface is drawn, in percent; one of <see cref="UiScale.Steps"/>.</summary>
@@ -233,10 +233,12 @@ public sealed class SettingsManager : Component
         kidsMode = record.KidsMode;
         noPersonalizedAds = record.NoPersonalizedAds;
         // A file of an older layout lacks these and keeps the defaults; a value this version does not know too.
-        numberNotation = Enum.IsDefined((NumberNotation)record.NumberNotation) ? (NumberNotation)record.NumberNotation : NumberNotation.ShortScale;
+        numberNotation = Known((NumberNotation)record.NumberNotation);
         uiScalePercent = UiScale.Nearest(record.UiScalePercent);
         colourBlindPalette = record.ColourBlindPalette;
     }
+
+    private static NumberNotation Known(NumberNotation notation) => Enum.IsDefined(notation) ? notation : NumberNotation.ShortScale;
 
     private void Save()
     {
