@@ -70,12 +70,17 @@ public sealed class PeerInteropTests
             (read.Username, read.MusicDisabled, read.AudioDisabled, read.NightLight, read.AgreementAccepted, read.KidsMode, read.NoPersonalizedAds));
     }
 
+    // The peer matches members by name alone: a value under another name never reaches its field, so the names we
+    // write must be exactly the peer's. The mirror is made first, as a test run in any order would find it.
     [Fact]
-    public void The_peer_refuses_a_file_whose_member_names_differ_from_its_classes()
+    public void A_member_the_peer_knows_by_another_name_never_reaches_its_field()
     {
         var misnamed = new SaveLayout<WaveSaveFile>("WaveSaveFile", () => new WaveSaveFile())
             .Member("tier", SaveType.Int32, r => r.Tier, (r, v) => r.Tier = v);
+        Peer.ToMirror(new WaveSaveFile());
 
-        Assert.ThrowsAny<SerializationException>(() => Peer.PeerReadMirror(SaveRecordFile.ToBytes(misnamed, new WaveSaveFile { Tier = 3 })));
+        var mirror = Peer.PeerReadMirror(SaveRecordFile.ToBytes(misnamed, new WaveSaveFile { Tier = 3 }));
+
+        Assert.Equal(0, PeerMirror.Field(mirror, "Tier"));
     }
 }
