@@ -60,15 +60,17 @@ public sealed class DisplaySettingsTests
         Assert.Contains("button", game.Sounds);
     }
 
-    [Fact]
-    public async Task At_the_largest_interface_every_control_stays_on_the_shorter_canvas_and_clear_of_the_currency_bar()
+    [Theory]
+    [InlineData(125, 1536)]
+    [InlineData(150, 1280)]
+    public async Task A_larger_interface_keeps_every_control_on_the_shorter_canvas_and_clear_of_the_currency_bar(int percent, float canvasHeight)
     {
         await using var game = await ShellGame.StartAsync();
         OpenSettings(game);
-        game.Tap(Choice(game, "150%"));
+        game.Tap(Choice(game, percent + "%"));
         game.Step(3);
         var canvas = game.Scene.GetSystem<UICanvasSize>().Bounds;
-        Assert.Equal(new Vector2(1080, 1280), canvas.Size);
+        Assert.Equal(new Vector2(1080, canvasHeight), canvas.Size);
 
         var panel = SettingsView.Instance!.Panel!.Node.FindChild("Panel")!;
         AssertInside(canvas, UIRect.Of(panel).Rect, "the settings popup");
