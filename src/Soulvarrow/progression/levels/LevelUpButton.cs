@@ -8,7 +8,8 @@ namespace Quorvath.Progression;
 /// A level-up button: a tap buys one level on release; holding buys the first level after
 /// <see cref="INIT_HOLD_COOLDOWN"/>, then every <see cref="MIN_HOLD_COOLDOWN"/>, speeding up to every
 /// <see cref="MAX_HOLD_COOLDOWN"/> after <see cref="MAX_HOLD_SECONDS"/>. Each purchase checks its own price and
-/// maximum; the purchase is the <see cref="LevelUpActions"/> of the page around the button.
+/// maximum; the purchase is the <see cref="LevelUpActions"/> of the page around the button, and buys the set of
+/// levels the page's switch has chosen, at the total price the button shows.
 /// </summary>
 public sealed class LevelUpButton : Component
 {
@@ -26,11 +27,15 @@ public sealed class LevelUpButton : Component
     public const string MaxText = "MAX";
     public const string UnpricedText = "Sealed";
     public const string SoulIcon = " <size=130%><sprite name=\"icon_soul\" color=#DE00FF></size>";
+    public const string CaptionText = "Level up";
 
     public LevelUpType Type { get; set; }
 
     /// <summary>Shows the Souls price of the next level, or that there is none.</summary>
     public Label? PriceText { get; set; }
+
+    /// <summary>"Level up", with the number of levels a press buys when that is not one.</summary>
+    public Label? Caption { get; set; }
 
     /// <summary>The type a minion button levels up when it belongs to no page's selection; None follows the page.</summary>
     public GeneratorType Minion { get; set; } = GeneratorType.None;
@@ -46,9 +51,14 @@ public sealed class LevelUpButton : Component
 
     public bool AtMaximum => Type == LevelUpType.Necromancer ? LevelManager.NecromancerMax : LevelManager.MinionMax(MinionType);
 
-    public double Cost => Type == LevelUpType.Necromancer ? LevelManager.NecromancerCost : LevelManager.MinionCost(MinionType);
+    /// <summary>The levels one press buys now, and their total price.</summary>
+    public PurchaseSet Set => Type == LevelUpType.Necromancer
+        ? LevelManager.NecromancerSet(Amount)
+        : LevelManager.MinionSet(MinionType, Amount);
 
-    public bool Affordable => LevelManager.IsReady && IdleManager.IsReady && !AtMaximum && Cost <= IdleManager.AscensionCurrency;
+    public PurchaseAmount Amount => Actions?.Amount ?? PurchaseAmount.One;
+
+    public bool Affordable => LevelManager.IsReady && IdleManager.IsReady && !AtMaximum && Set.AffordableWith(IdleManager.AscensionCurrency);
 
     public void Purchase()
     {
@@ -71,14 +81,20 @@ public sealed class LevelUpButton : Component
 
     protected internal override void OnDestroy() => Hold.Fired -= Purchase;
 
-    // Interactable only while a level can be bought, so a hold ends when the Souls run out.
+    // Interactable only while the set can be bought, so a hold ends when the Souls run out.
     protected internal override void Update()
     {
         if (!LevelManager.IsReady) return;
-        Button.Interactable = Affordable;
-        if (PriceText == null) return;
-        var cost = Cost;
-        var text = AtMaximum ? MaxText : double.IsFinite(cost) ? NumberFilter.Format(cost) + SoulIcon : UnpricedText;
-        if (PriceText.Text != text) PriceText.Text = text;
+        var set = Set;
+        Button.Interactable = IdleManager.IsReady && !AtMaximum && set.AffordableWith(IdleManager.AscensionCurrency);
+        ShowText(PriceText, AtMaximum ? MaxText : set.Count > 0 ? NumberFilter.Format(set.Price) + SoulIcon : UnpricedText);
+        ShowText(Caption, Amount == PurchaseAmount.One || AtMaximum || set.Count == 0
+            ? CaptionText
+            : CaptionText + " x" + set.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static void ShowText(Label? label, string text)
+    {
+        if (label != null && label.Text != text) label.Text = text;
     }
 }

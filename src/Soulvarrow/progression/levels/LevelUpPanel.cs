@@ -43,8 +43,8 @@ public static class LevelUpPanel
         var frame = Image(node, ArtNames.Button, slices: ArtNames.ButtonSlices, raycast: true);
         node.AddComponent(new Button { TargetImage = frame });
         var price = Label(Stretched(node, "Price"), "", size.Y * 0.36f, Bone, bold: true);
-        Label(Place(node, "Caption", new Vector2(0.5f, 1), new Vector2(0, 20), new Vector2(size.X, 34)), "Level up", 26, Dusk, bold: true);
-        return node.AddComponent(new LevelUpButton { Type = type, Minion = minion, PriceText = price });
+        var caption = Label(Place(node, "Caption", new Vector2(0.5f, 1), new Vector2(0, 20), new Vector2(size.X, 34)), LevelUpButton.CaptionText, 26, Dusk, bold: true);
+        return node.AddComponent(new LevelUpButton { Type = type, Minion = minion, PriceText = price, Caption = caption });
     }
 
     /// <summary>A framed picture at the left end of a row or card.</summary>
