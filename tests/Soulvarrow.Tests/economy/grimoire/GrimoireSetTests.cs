@@ -1,6 +1,6 @@
 using Quorvath.Idle;
 using Quorvath.Progression;
-using Quorvath.Tests.Shell;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Economy.Grimoire;

@@ -1,7 +1,7 @@
 using Quorvath.Idle;
 using Quorvath.Progression;
 using Quorvath.Scenes;
-using Quorvath.Tests.Shell;
+using Quorvath.Tests.Support;
 using Quorvath.UI;
 using Xunit;
 
