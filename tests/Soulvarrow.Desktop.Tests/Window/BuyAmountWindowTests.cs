@@ -59,8 +59,9 @@ public sealed class BuyAmountWindowTests
             save.IncomeModifiers = new List<IncomeModifier?> { new(2, boostSeconds, IncomeBoostType.Charge) };
         });
 
-        // Half of three hours at 50 a second, and half of the boost's extra 40 minutes.
+        // Half of three hours at 50 a second, and half of the boost's extra 40 minutes; the seconds the game takes to
+        // start count as time away too, and the minions may earn a little before the claim.
         var paid = 0.5 * (hours * 3600 * average + boostSeconds * average);
-        Assert.InRange(nether, paid, paid + 100);
+        Assert.InRange(nether, paid, paid + 0.5 * average * 60 + 100);
     }
 }

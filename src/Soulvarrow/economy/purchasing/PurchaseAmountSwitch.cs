@@ -45,13 +45,6 @@ public sealed class PurchaseAmountSwitch : Component
         handlers.Add((toggle, handler));
     }
 
-    /// <summary>Chooses an amount as if its toggle were tapped.</summary>
-    public void Choose(PurchaseAmount amount)
-    {
-        if (choices.TryGetValue(amount, out var toggle)) toggle.IsOn = true;
-        else Amount = amount;
-    }
-
     protected internal override void OnDestroy()
     {
         foreach (var (toggle, handler) in handlers) toggle.ValueChanged -= handler;
