@@ -29,6 +29,9 @@ public sealed class LevelUpButton : Component
     public const string SoulIcon = " <size=130%><sprite name=\"icon_soul\" color=#DE00FF></size>";
     public const string CaptionText = "Level up";
 
+    private readonly ShownText<(bool atMaximum, PurchaseSet set)> priceShown = new();
+    private readonly ShownText<int> captionShown = new();
+
     public LevelUpType Type { get; set; }
 
     /// <summary>Shows the Souls price of the next level, or that there is none.</summary>
@@ -86,11 +89,14 @@ public sealed class LevelUpButton : Component
     {
         if (!LevelManager.IsReady) return;
         var set = Set;
-        Button.Interactable = IdleManager.IsReady && !AtMaximum && set.AffordableWith(IdleManager.AscensionCurrency);
-        ShowText(PriceText, AtMaximum ? MaxText : set.Count > 0 ? NumberFilter.Format(set.Price) + SoulIcon : UnpricedText);
-        ShowText(Caption, Amount == PurchaseAmount.One || AtMaximum || set.Count == 0
-            ? CaptionText
-            : CaptionText + " x" + set.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var atMaximum = AtMaximum;
+        Button.Interactable = IdleManager.IsReady && !atMaximum && set.AffordableWith(IdleManager.AscensionCurrency);
+        ShowText(PriceText, priceShown.For((atMaximum, set), shown =>
+            shown.atMaximum ? MaxText : shown.set.Count > 0 ? NumberFilter.Format(shown.set.Price) + SoulIcon : UnpricedText));
+        // A count only where a press buys other than one level.
+        var count = Amount == PurchaseAmount.One || atMaximum ? 0 : set.Count;
+        ShowText(Caption, captionShown.For(count, shown =>
+            shown == 0 ? CaptionText : CaptionText + " x" + shown.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     private static void ShowText(Label? label, string text)
