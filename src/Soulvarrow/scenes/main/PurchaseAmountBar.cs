@@ -10,9 +10,9 @@ namespace Quorvath.Scenes;
 /// <summary>The x1 / x10 / Max switch in a page's header, drawn as a row of small tabs with the chosen one lit.</summary>
 public static class PurchaseAmountBar
 {
-    public const float ChoiceWidth = 116;
-    public const float ChoiceHeight = 68;
-    public const float Gap = 8;
+    private const float ChoiceWidth = 116;
+    private const float ChoiceHeight = 68;
+    private const float Gap = 8;
 
     public static float Width => 3 * ChoiceWidth + 2 * Gap;
 
