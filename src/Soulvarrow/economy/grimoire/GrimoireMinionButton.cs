@@ -70,6 +70,11 @@ public sealed class GrimoireMinionButton : Component
 
     public Rgba UnlockableColor { get; set; } = Rgba.White;
 
+    /// <summary>The cost label's colour while the set it shows is affordable, and while it is not.</summary>
+    public Rgba CostColor { get; set; } = Rgba.White;
+
+    public Rgba UnaffordableCostColor { get; set; } = Rgba.White;
+
     public Rgba UnlockableAndAffordableColor { get; set; } = Rgba.White;
 
     public Button Button { get; private set; } = null!;
@@ -190,6 +195,7 @@ public sealed class GrimoireMinionButton : Component
         {
             SetText(TierText, tierShown.For(owned.Tier, TierBadgeText));
             SetText(CostText, costShown.For((Amount, set), shown => CostLabel(shown.amount, shown.set)));
+            if (CostText != null) CostText.Color = set.AffordableWith(balance) ? CostColor : UnaffordableCostColor;
             SetText(PowerText, powerShown.For(owned.Health + owned.Damage, value => PowerIcon + NumberFilter.Format(value)));
             ShowMilestone(owned);
             Paused?.SetActive(owned.Locked);

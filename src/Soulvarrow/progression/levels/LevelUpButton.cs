@@ -37,6 +37,11 @@ public sealed class LevelUpButton : Component
     /// <summary>Shows the Souls price of the next level, or that there is none.</summary>
     public Label? PriceText { get; set; }
 
+    /// <summary>The price's colour while the set is affordable (or the level at its maximum), and while it is not.</summary>
+    public Rgba PriceColor { get; set; } = Rgba.White;
+
+    public Rgba UnaffordablePriceColor { get; set; } = Rgba.White;
+
     /// <summary>"Level up", with the number of levels a press buys when that is not one.</summary>
     public Label? Caption { get; set; }
 
@@ -91,6 +96,7 @@ public sealed class LevelUpButton : Component
         var set = Set;
         var atMaximum = AtMaximum;
         Button.Interactable = IdleManager.IsReady && !atMaximum && set.AffordableWith(IdleManager.AscensionCurrency);
+        if (PriceText != null) PriceText.Color = atMaximum || Button.Interactable ? PriceColor : UnaffordablePriceColor;
         ShowText(PriceText, priceShown.For((atMaximum, set), shown =>
             shown.atMaximum ? MaxText : shown.set.Count > 0 ? NumberFilter.Format(shown.set.Price) + SoulIcon : UnpricedText));
         // A count only where a press buys other than one level.

@@ -28,6 +28,7 @@ public static class GrimoireScreen
     private static readonly Rgba Unlockable = Rgba.FromHex("#9A8FB8");
     private static readonly Rgba Affordable = Rgba.FromHex("#3FE0A8");
     private static readonly Rgba TierPlate = Rgba.FromHex("#3B3150");
+    private static readonly Rgba TooDear = Rgba.FromHex("#FF8A8A");
 
     public static GrimoireView Build(SceneNode page, SceneNode popups, SceneNode grimoireTab)
     {
@@ -133,6 +134,8 @@ public static class GrimoireScreen
             Reveal = reveal,
             UnlockableColor = Unlockable,
             UnlockableAndAffordableColor = Affordable,
+            CostColor = Bone,
+            UnaffordableCostColor = TooDear,
         });
     }
 

@@ -55,6 +55,7 @@ public sealed class GrimoireSetTests
         Assert.Equal(GrimoireMinionButton.CostLabel(amount, new PurchaseSet(count, shown)), zombie.CostText!.Text);
         Assert.StartsWith($"<size=70%>x{count}</size> {NumberFilter.Format(shown)}", zombie.CostText.Text);
         Assert.Equal(bought > 0, zombie.Button.Interactable);
+        Assert.Equal(bought > 0 ? zombie.CostColor : zombie.UnaffordableCostColor, zombie.CostText.Color);
 
         game.Tap(zombie.Node);
         game.Step(2);

@@ -36,6 +36,9 @@ public sealed class LevelSetTests
         game.Tap(game.Find<ArmoryView>().LevelUps!.AmountSwitch!.Choices[amount].Node);
 
         Assert.Equal((caption, price), (necromancer.Caption!.Text, Price(necromancer)));
+        var buys = levelAfter > level;
+        Assert.Equal(buys, necromancer.Button.Interactable);
+        Assert.Equal(buys || necromancer.AtMaximum ? necromancer.PriceColor : necromancer.UnaffordablePriceColor, necromancer.PriceText!.Color);
         game.Tap(necromancer.Node);
         game.Step(2);
 
