@@ -70,17 +70,18 @@ public sealed class PeerInteropTests
             (read.Username, read.MusicDisabled, read.AudioDisabled, read.NightLight, read.AgreementAccepted, read.KidsMode, read.NoPersonalizedAds));
     }
 
-    // The peer matches members by name alone: a value under another name never reaches its field, so the names we
-    // write must be exactly the peer's. The mirror is made first, as a test run in any order would find it.
+    // Which answer the peer gives depends on whether it has met the class before, so both are pinned here.
     [Fact]
-    public void A_member_the_peer_knows_by_another_name_never_reaches_its_field()
+    public void The_peer_never_takes_a_value_saved_under_a_member_name_its_class_lacks()
     {
         var misnamed = new SaveLayout<WaveSaveFile>("WaveSaveFile", () => new WaveSaveFile())
             .Member("tier", SaveType.Int32, r => r.Tier, (r, v) => r.Tier = v);
-        Peer.ToMirror(new WaveSaveFile());
+        var file = SaveRecordFile.ToBytes(misnamed, new WaveSaveFile { Tier = 3 });
 
-        var mirror = Peer.PeerReadMirror(SaveRecordFile.ToBytes(misnamed, new WaveSaveFile { Tier = 3 }));
+        Assert.ThrowsAny<SerializationException>(() => new PeerMirror(SampleRecords.SaveNames).PeerReadMirror(file));
 
-        Assert.Equal(0, PeerMirror.Field(mirror, "Tier"));
+        var peerThatKnowsTheClass = new PeerMirror(SampleRecords.SaveNames);
+        peerThatKnowsTheClass.ToMirror(new WaveSaveFile());
+        Assert.Equal(0, PeerMirror.Field(peerThatKnowsTheClass.PeerReadMirror(file), nameof(WaveSaveFile.Tier)));
     }
 }
