@@ -195,7 +195,7 @@ public sealed class GrimoireMinionButton : Component
         {
             SetText(TierText, tierShown.For(owned.Tier, TierBadgeText));
             SetText(CostText, costShown.For((Amount, set), shown => CostLabel(shown.amount, shown.set)));
-            if (CostText != null) CostText.Color = set.AffordableWith(balance) ? CostColor : UnaffordableCostColor;
+            if (CostText != null) CostText.Color = Palette.Shown(set.AffordableWith(balance) ? CostColor : UnaffordableCostColor);
             SetText(PowerText, powerShown.For(owned.Health + owned.Damage, value => PowerIcon + NumberFilter.Format(value)));
             ShowMilestone(owned);
             Paused?.SetActive(owned.Locked);

@@ -28,7 +28,7 @@ public static class GrimoireScreen
     private static readonly Rgba Unlockable = Palette.Unaffordable;
     private static readonly Rgba Affordable = Palette.Affordable;
     private static readonly Rgba TierPlate = Rgba.FromHex("#3B3150");
-    private static readonly Rgba TooDear = Rgba.FromHex("#FF8A8A");
+    private static readonly Rgba TooDear = Palette.TooDear;
 
     public static GrimoireView Build(SceneNode page, SceneNode popups, SceneNode grimoireTab)
     {

@@ -93,16 +93,19 @@ public sealed class DisplaySettingsTests
     {
         await using var game = await ShellGame.StartAsync();
         var skeleton = Entry(game, GeneratorType.Skeleton);
-        var milestone = Entry(game, GeneratorType.Zombie).ProgressSlider!.FillRect!.Node.GetComponent<Image>()!;
+        var zombie = Entry(game, GeneratorType.Zombie);
+        var milestone = zombie.ProgressSlider!.FillRect!.Node.GetComponent<Image>()!;
         OpenSettings(game);
 
         IdleManager.AddSoftCurrency(-IdleManager.SoftCurrency, false, false);
         game.Step();
         var standardDim = (skeleton.UnlockLabel!.Color, skeleton.UnlockLabel.Bold);
+        var standardTooDear = zombie.CostText!.Color;
         game.Tap(game.Scene.FindByName(DisplaySection.PaletteRowName + " Row")!);
         game.Step();
         Assert.True(SettingsManager.ColourBlindPalette);
         var clearDim = (skeleton.UnlockLabel.Color, skeleton.UnlockLabel.Bold);
+        var clearTooDear = zombie.CostText.Color;
 
         IdleManager.AddSoftCurrency(1000, false, false);
         game.Step();
@@ -110,6 +113,7 @@ public sealed class DisplaySettingsTests
 
         Assert.Equal((Palette.Unaffordable, false), standardDim);
         Assert.Equal((Rgba.FromHex("#8C8C8C"), false), clearDim);
+        Assert.Equal((Palette.TooDear, Rgba.FromHex("#E69F00")), (standardTooDear, clearTooDear));
         Assert.Equal((Rgba.FromHex("#56B4E9"), true), clearBright);
         Assert.Equal(Palette.ClearMilestoneFill, milestone.Sprite);
         Assert.Equal(Rgba.FromHex("#D55E00"), game.Scene.FindObjectOfType<MinionUpgradeIndicator>()!.BadgeImage!.Color);
