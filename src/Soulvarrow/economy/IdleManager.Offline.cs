@@ -32,6 +32,8 @@ public sealed partial class IdleManager
         if (manager == null) return;
         manager.softCurrency += manager.offlineIncome * rate;
         manager.ascensionCurrencyBank += manager.offlineSouls * rate;
+        StatisticsManager.EarnedWhileAway(CurrencyType.Nether, manager.offlineIncome * rate);
+        StatisticsManager.EarnedWhileAway(CurrencyType.Souls, manager.offlineSouls * rate);
         manager.offlineSouls = 0;
         manager.offlineIncome = 0;
         manager.offlineDuration = 0;

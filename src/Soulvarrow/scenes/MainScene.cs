@@ -40,6 +40,7 @@ public static class MainScene
     {
         var analytics = scene.CreateNode("Analytics");
         analytics.AddComponent<AnalyticsManager>();
+        analytics.AddComponent<StatisticsManager>();
         analytics.AddComponent<ProductAnalyticsManager>();
         analytics.AddComponent<AttributionAnalyticsManager>();
         analytics.AddComponent<AttributionWrapper>();

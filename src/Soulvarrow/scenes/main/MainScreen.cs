@@ -31,11 +31,12 @@ public static class MainScreen
     public const int ResearchTab = 1;
     public const int BattleTab = 2;
     public const int ArmoryTab = 3;
+    public const int StatisticsTab = 4;
 
-    public static readonly string[] TabNames = { "Shop", "Research", "Battle", "Armory", "Coming Soon" };
+    public static readonly string[] TabNames = { "Shop", "Research", "Battle", "Armory", "Stats" };
 
     private static readonly string[] TabIcons =
-        { ShellArt.TabShop, ShellArt.TabResearch, ShellArt.TabBattle, ShellArt.TabArmory, ShellArt.TabSoon };
+        { ShellArt.TabShop, ShellArt.TabResearch, ShellArt.TabBattle, ShellArt.TabArmory, ShellArt.TabStats };
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba GainColor = Rgba.FromHex("#FF5A6E");
@@ -86,6 +87,10 @@ public static class MainScreen
         var armory = Stretched(content, "Armory Page");
         ArmoryScreen.Build(armory, tabs[ArmoryTab].Node, PageHeader);
         pages[ArmoryTab] = new MenuPage(armory, FullPageHeight);
+
+        var statistics = Stretched(content, "Statistics Page");
+        StatisticsScreen.Build(statistics, PageHeader);
+        pages[StatisticsTab] = new MenuPage(statistics, FullPageHeight);
         return pages;
     }
 
