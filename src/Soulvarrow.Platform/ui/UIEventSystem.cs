@@ -19,6 +19,9 @@ public sealed class UIEventSystem : SceneSystem
 {
     private const double HoverRecheckSeconds = 0.1;
 
+    /// <summary>The pointer id of a tap that a key stands for; no device pointer has it.</summary>
+    public const int KeyPointerId = -1;
+
     private readonly Dictionary<int, Press> presses = new();
     private readonly List<UIElement> drawOrder = new();
     private double popupChangedAt = double.NegativeInfinity;
@@ -78,6 +81,22 @@ public sealed class UIEventSystem : SceneSystem
             if (button != null) return button;
         }
         return null;
+    }
+
+    /// <summary>
+    /// A key that stands for a tap on <paramref name="button"/>: it taps the button's centre exactly as a pointer
+    /// would, so it is refused wherever a tap there would not reach the button (a popup or a lesson's blocker in
+    /// front of it, a button that takes no presses). True when the button was pressed.
+    /// </summary>
+    public bool PressFromKey(Button button)
+    {
+        if (!button.AcceptsInput) return false;
+        var at = UIRect.Of(button.Node).Rect.Center;
+        if (ButtonAt(at) != button) return false;
+        var down = new PointerEvent(KeyPointerId, PointerPhase.Down, at);
+        button.PressStarted(down);
+        button.PressEnded(down with { Phase = PointerPhase.Up }, wasOver: true, click: button.AcceptsInput);
+        return true;
     }
 
     protected internal override void EarlyUpdate()

@@ -23,7 +23,7 @@ public static class BoosterScreen
     private static readonly Rgba Nether = Rgba.FromHex("#3FE0A8");
 
     /// <summary>The button rides with the battle area, over the battlefield's lower left corner above the battle controls.</summary>
-    public static void Build(SceneNode battleArea, SceneNode popups, IncomeBoostController controller)
+    public static IncomeBoostButton Build(SceneNode battleArea, SceneNode popups, IncomeBoostController controller)
     {
         var popup = BuildPopup(popups, controller);
         var node = Place(battleArea, "Booster Button", Vector2.Zero, new Vector2(100, 430), new Vector2(150, 150));
@@ -37,7 +37,7 @@ public static class BoosterScreen
         var mark = Place(node, "Free Step", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(46, 46));
         Image(mark, ShellArt.Badge, BloodRed);
         Label(Stretched(mark, "Text"), "!", 32, Bone, bold: true);
-        node.AddComponent(new IncomeBoostButton { Popup = popup, Icon = icon, TimerText = timer, Notification = mark, FullEffect = glow });
+        return node.AddComponent(new IncomeBoostButton { Popup = popup, Icon = icon, TimerText = timer, Notification = mark, FullEffect = glow });
     }
 
     private static IncomeBoostPopupView BuildPopup(SceneNode popups, IncomeBoostController controller)
@@ -60,6 +60,7 @@ public static class BoosterScreen
         var view = root.AddComponent(new IncomeBoostPopupView
         {
             ActionButton = charge,
+            CloseButton = close,
             ActionText = charge.Node.FindChild("Caption")!.GetComponent<Label>(),
             Icon = gauge,
             RewardText = reward,

@@ -59,12 +59,14 @@ public static class MainScreen
         var battleArea = BuildBattleArea(content);
         var (menu, tabs) = BuildMenu(safe, gui, contentRect);
         var pages = BuildPages(content, popups, tabs, gui);
-        BoosterScreen.Build(battleArea, popups, scene.FindObjectOfType<IncomeBoostController>(includeInactive: true)!);
+        var booster = BoosterScreen.Build(battleArea, popups, scene.FindObjectOfType<IncomeBoostController>(includeInactive: true)!);
         ShowTabsWithPages(menu, tabs, pages);
         var currencyBar = BuildCurrencyBar(safe, gui);
         AscensionScreen.Build(popups, currencyBar);
         Quorvath.Rewards.RewardPopups.Build(popups, gui);
         AdoptBattleControls(scene, battleArea);
+        var (help, helpClose) = HotkeyHelpScreen.Build(popups);
+        gui.Node.AddComponent(new Hotkeys { Help = help, HelpClose = helpClose, Booster = booster });
     }
 
     /// <summary>The page of every tab whose screen exists, by tab; a tab without one stays out of the menu.</summary>
