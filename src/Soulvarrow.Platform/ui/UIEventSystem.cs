@@ -99,6 +99,12 @@ public sealed class UIEventSystem : SceneSystem
         return true;
     }
 
+    /// <summary>Ends a pointer's press without a click, as if it had been cancelled (a tooltip took the long press).</summary>
+    public void CancelPress(int pointerId)
+    {
+        if (presses.TryGetValue(pointerId, out var press)) Cancel(pointerId, press);
+    }
+
     protected internal override void EarlyUpdate()
     {
         // Systems cannot be created while the scene runs their hooks; canvases create the input when they wake.

@@ -30,6 +30,7 @@ public static class MainScene
         ProgressNoticePopup.Build(scene);
         LinkNoticeBanner.Build(scene);
         TutorialScreen.Build(scene);
+        TooltipScreen.Build(scene);
 
         // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
         scene.CreateNode("Saving").AddComponent<ForceSave>();

@@ -17,6 +17,7 @@ public static class BoosterScreen
     public const string Explanation = "Each charge doubles all Nether income for its time. Every fifth charge pays a reward.";
     public const string ChargeWorthPattern = "A charge now earns about {0} more Nether";
     public const string CloseCaption = "Close";
+    public const string ButtonTip = "Income booster\nEach charge doubles all Nether income for a while; every fifth charge also pays a reward. A red mark: today's free charge is waiting.";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba BloodRed = Rgba.FromHex("#FF5A6E");
@@ -32,6 +33,7 @@ public static class BoosterScreen
         vfx.Node.SetActive(false);
         var icon = Image(node, string.Format(BoostArt.GaugeFormat, 0), raycast: true);
         node.AddComponent(new Button { TargetImage = icon });
+        Tip(node, () => ButtonTip, Hotkeys.BoosterKey);
         var timer = Label(Place(node, "Timer", new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(220, 40)), "", 28, Nether, bold: true);
         timer.Wrap = false;
         var mark = Place(node, "Free Step", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(46, 46));

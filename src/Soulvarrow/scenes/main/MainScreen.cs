@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvath.Battlefield;
+using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 using Quorvath.Rewards;
@@ -37,6 +38,20 @@ public static class MainScreen
 
     private static readonly string[] TabIcons =
         { ShellArt.TabShop, ShellArt.TabResearch, ShellArt.TabBattle, ShellArt.TabArmory, ShellArt.TabStats };
+
+    private static readonly string[] TabTips =
+    {
+        "Shop\nBlood deals, the daily free gift and equipment for your necromancer. A red mark: the free gift is waiting.",
+        "Research\nPermanent upgrades paid in Blood; ascending never takes them.",
+        "Battle\nThe grimoire: unlock minion types and raise their tiers with Nether. A red \"!\": a new type can be unlocked; a green number: how many types can take their next tier now.",
+        "Armory\nYour necromancer's equipment, and the levels of the necromancer and each minion type, paid in Souls. The badge counts the levels you can buy now.",
+        "Statistics\nWhat you have earned, spent and cleared over your whole reign.",
+    };
+
+    public const string SoulBankTip =
+        "Souls bank: {0}\nSouls won from waves and fallen foes wait here. Ascend to turn them into Souls to spend on levels: the battle starts again from wave 1, and your minions, levels, research and equipment stay.";
+
+    public const string SoulsTip = "Souls: {0}\nSpent on the levels of your necromancer and minions in the Armory.";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba GainColor = Rgba.FromHex("#FF5A6E");
@@ -166,6 +181,9 @@ public static class MainScreen
         hintText.HorizontalAlignment = HorizontalAlignment.Right;
     }
 
+    private static string Invariant(string format, double amount) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, format, NumberFilter.Format(amount));
+
     private static float SlotCentre(int slot, int slots) => (slot + 0.5f) / slots;
 
     // Sits at the far end of the tab bar and opens the settings popup.
@@ -186,6 +204,7 @@ public static class MainScreen
         Image(highlight, ShellArt.TabOn, slices: ShellArt.TabSlices, raycast: true);
         Image(Place(tab, "Icon", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(76, 76)), TabIcons[index]);
         Label(Place(tab, "Caption", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(190, 34)), TabNames[index], 26, Bone, bold: true);
+        Tip(tab, () => TabTips[index], Hotkeys.TabKey(index));
         var toggle = tab.AddComponent(new Toggle());
         var button = tab.AddComponent(new MenuButton { Toggle = toggle, Background = background, Highlight = highlight });
         return (tab, toggle, button);
@@ -199,6 +218,8 @@ public static class MainScreen
         var (soulIcon, souls) = Chip(bar, "Souls", new Vector2(1, 1), new Vector2(-130, -50), ShellArt.Soul);
         var (bankIcon, bank) = Chip(bar, "Soul Bank", new Vector2(1, 1), new Vector2(-130, -128), ShellArt.Soul);
         bankIcon.GetComponent<Image>()!.Color = new Rgba(255, 255, 255, 150);
+        Tip(bankIcon.Parent!, () => Invariant(SoulBankTip, IdleManager.AscensionCurrencyBank));
+        Tip(soulIcon.Parent!, () => Invariant(SoulsTip, IdleManager.AscensionCurrency));
         Label(Place(bankIcon, "Bank Caption", new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(80, 26)), "BANK", 20, Dusk, bold: true);
 
         var gain = Place(bar, "Blood Gain", new Vector2(0, 1), new Vector2(322, -128), new Vector2(140, 56));
