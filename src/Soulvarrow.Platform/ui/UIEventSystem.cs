@@ -13,14 +13,15 @@ namespace Quorvath.Platform.UI;
 /// keeps its drags, <see cref="Button.PassesDragToScroll"/>); a button that takes no presses hands them to the
 /// scroll view at once. A press that becomes a drag never clicks. The wheel scrolls the list under the pointer;
 /// Page Up/Down and Home/End scroll the list with focus (the one last pressed or wheeled, else the one under
-/// the mouse). Around a popup opening or closing new presses wait <see cref="PopupGuardSeconds"/>.
+/// the mouse). Around a popup opening or closing new presses wait <see cref="PopupGuardSeconds"/>. A key that
+/// stands for a control taps it through <see cref="PressFromKey"/>, under the same rules as a pointer.
 /// </summary>
 public sealed class UIEventSystem : SceneSystem
 {
     private const double HoverRecheckSeconds = 0.1;
 
-    /// <summary>The pointer id of a tap that a key stands for; no device pointer has it.</summary>
-    public const int KeyPointerId = -1;
+    /// <summary>The pointer id of a tap that a key stands for; no device pointer has it, nor the -1 of "no pointer".</summary>
+    public const int KeyPointerId = int.MinValue;
 
     private readonly Dictionary<int, Press> presses = new();
     private readonly List<UIElement> drawOrder = new();

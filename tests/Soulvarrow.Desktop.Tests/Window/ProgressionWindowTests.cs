@@ -17,8 +17,8 @@ public sealed class ProgressionWindowTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     // Window points of the default layout (canvas points halved).
-    private static readonly (int X, int Y) ResearchTab = (162, 923);
-    private static readonly (int X, int Y) ArmoryTab = (378, 923);
+    private static readonly (int X, int Y) ResearchTab = (135, 923);
+    private static readonly (int X, int Y) ArmoryTab = (315, 923);
     private static readonly (int X, int Y) NecromancerLevelUp = (452, 790);
     private static readonly (int X, int Y) HandOfGashanBuy = (452, 347);
     private static readonly (int X, int Y) AscendButton = (475, 111);
