@@ -50,6 +50,19 @@ public sealed class ProgressionWindowTests
     }
 
     [Fact]
+    public void The_key_4_opens_the_armory_as_a_click_on_its_tab_does()
+    {
+        var player = new Player { Souls = 53 };
+        player.Play(display, game =>
+        {
+            game.Key("4");
+            game.Click(NecromancerLevelUp);
+        });
+
+        Assert.Equal(2, player.Read<LevelSaveFile>("level.save").NecromancerLevel);
+    }
+
+    [Fact]
     public void A_research_tier_bought_on_its_page_takes_its_Blood_and_the_summon_cells_recharge_sooner()
     {
         var player = new Player { Blood = 100, SummoningStoneComplete = true };
@@ -242,6 +255,12 @@ public sealed class ProgressionWindowTests
             X11.MouseDown(display, window, at.X, at.Y);
             Thread.Sleep(time);
             X11.MouseUp(display);
+        }
+
+        public void Key(string key)
+        {
+            X11.PressKey(display, key);
+            Thread.Sleep(600);
         }
 
         /// <summary>F12: the game saves a screenshot into its data folder.</summary>
