@@ -37,7 +37,10 @@ public sealed class TooltipView : Component
 
     public float MaxWidth { get; set; } = 620f;
 
-    public float Padding { get; set; } = 26f;
+    public float Padding { get; set; } = 30f;
+
+    /// <summary>The least height of the tip, so the frame's corners always fit.</summary>
+    public float MinHeight { get; set; } = 100f;
 
     public Image? Panel { get; set; }
 
@@ -172,7 +175,7 @@ public sealed class TooltipView : Component
         var inner = width - 2 * Padding;
         var bodyHeight = TooltipText.Lines(text, bodySize, Body?.Bold ?? false, inner) * bodySize * TooltipText.LineSpacing;
         var keyHeight = keyLine == null ? 0 : keySize * TooltipText.LineSpacing + Padding / 2;
-        var size = new Vector2(width, bodyHeight + keyHeight + 2 * Padding);
+        var size = new Vector2(width, Math.Max(MinHeight, bodyHeight + keyHeight + 2 * Padding));
         var topLeft = Beside(UIRect.Of(Shown!.Node).Rect, size, UIRect.Of(Node).Rect);
 
         var panel = UIRect.Of(Panel!.Node);
