@@ -14,6 +14,7 @@ namespace Quorvath.Platform.UI;
 public sealed class TooltipView : Component
 {
     private const double TextRefreshSeconds = 0.25;
+    private const double HoverRecheckSeconds = 0.1;
 
     private Tooltip? candidate;
     private double candidateSince;
@@ -23,6 +24,9 @@ public sealed class TooltipView : Component
     private double lingerUntil = double.NegativeInfinity;
     private double refreshedAt;
     private float opacity;
+    private Tooltip? hovered;
+    private Vector2? hoverCheckedAt;
+    private double hoverCheckedTime = double.NegativeInfinity;
 
     public float HoverDelay { get; set; } = 0.5f;
 
@@ -116,7 +120,7 @@ public sealed class TooltipView : Component
 
     private void Hover(PointerInput input, UIEventSystem events, double now)
     {
-        var over = input.MouseHover is { } at && !input.IsDown(PointerInput.MouseId) ? TooltipAt(events, at) : null;
+        var over = HoveredTooltip(input, events, now);
         if (over != clicked && !input.IsDown(PointerInput.MouseId)) clicked = null;
         if (over != candidate)
         {
@@ -129,6 +133,17 @@ public sealed class TooltipView : Component
             else Refresh(now);
         }
         else if (Shown != null) Hide();
+    }
+
+    // Again at once when the mouse moved, else a few times a second for what moves under a resting mouse.
+    private Tooltip? HoveredTooltip(PointerInput input, UIEventSystem events, double now)
+    {
+        var mouse = input.IsDown(PointerInput.MouseId) ? null : input.MouseHover;
+        if (mouse == hoverCheckedAt && now - hoverCheckedTime < HoverRecheckSeconds) return hovered;
+        hoverCheckedAt = mouse;
+        hoverCheckedTime = now;
+        hovered = mouse is { } at ? TooltipAt(events, at) : null;
+        return hovered;
     }
 
     private void Show(Tooltip tooltip)
