@@ -73,7 +73,9 @@ public sealed class TooltipView : Component
         var events = Scene.FindSystem<UIEventSystem>();
         if (input == null || events == null || Panel == null) return;
         var now = Time.RealtimeSinceStartup;
-        foreach (var e in input.FrameEvents) Track(e, events, now);
+        // Indexed, so a frame with no pointer news allocates nothing.
+        var frameEvents = input.FrameEvents;
+        for (var i = 0; i < frameEvents.Count; i++) Track(frameEvents[i], events, now);
         if (Shown != null && !Shown.IsActiveAndEnabled) Hide();
 
         if (longPress is { } press && !pinned && now - press.Since >= LongPressDelay && press.Tooltip is { ShowsOnLongPress: true } held
@@ -172,13 +174,13 @@ public sealed class TooltipView : Component
             return;
         }
         if (Body != null) Body.Text = WithTitle(text);
-        var key = Shown.Key;
+        var keyLine = Shown.Key == null ? null : string.Format(KeyFormat, Shown.Key);
         if (KeyText != null)
         {
-            KeyText.Node.SetActive(key != null);
-            KeyText.Text = key == null ? "" : string.Format(KeyFormat, key);
+            KeyText.Node.SetActive(keyLine != null);
+            KeyText.Text = keyLine ?? "";
         }
-        Place(text, key == null ? null : string.Format(KeyFormat, key));
+        Place(text, keyLine);
     }
 
     private void Place(string text, string? keyLine)
@@ -200,7 +202,6 @@ public sealed class TooltipView : Component
         panel.AnchoredPosition = new Vector2(topLeft.X - canvas.X, -(topLeft.Y - canvas.Y));
         panel.SizeDelta = size;
         if (Body != null) Inset(UIRect.Of(Body.Node), Padding, Padding + keyHeight);
-        if (KeyText != null) KeyText.Node.SetActive(keyLine != null);
     }
 
     /// <summary>Above the control when the tip fits there, else below, else on the side with more room; inside the canvas.</summary>
@@ -237,9 +238,7 @@ public sealed class TooltipView : Component
         var step = FadeSeconds <= 0 ? 1 : Time.UnscaledDeltaTime / FadeSeconds;
         var target = Shown != null ? 1f : 0f;
         var next = opacity < target ? Math.Min(target, opacity + step) : Math.Max(target, opacity - step);
-        if (next == opacity) return;
-        SetOpacity(next);
-        if (next == 0) Panel?.Node.SetActive(false);
+        if (next != opacity) SetOpacity(next);
     }
 
     private void SetOpacity(float value)

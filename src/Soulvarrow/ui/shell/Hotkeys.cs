@@ -37,8 +37,10 @@ public sealed class Hotkeys : Component
         var input = Scene.FindSystem<PointerInput>();
         var events = Scene.FindSystem<UIEventSystem>();
         if (input == null || events == null) return;
-        foreach (var key in input.KeysPressed)
+        var keys = input.KeysPressed;
+        for (var i = 0; i < keys.Count; i++)
         {
+            var key = keys[i];
             if (key == GameKey.Help && CanOpenHelp()) Help!.Node.SetActive(true);
             else if (Target(key) is { } button) events.PressFromKey(button);
         }
