@@ -17,6 +17,8 @@ public static class StatisticsScreen
     public const string Hint = "Your reign since the first grave";
     public const string EarnedCaption = "Earned";
     public const string SpentCaption = "Spent";
+    public const string EarnedTip = "Earned\nEverything that came in since your first grave: strikes, waves, drops, rewards and what your horde made while you were away.";
+    public const string SpentTip = "Spent\nEverything paid out: minions, levels, research and equipment.";
 
     private const float CardWidth = 1000;
     private const float RowHeight = 96;
@@ -40,8 +42,8 @@ public static class StatisticsScreen
         var top = header + 110;
 
         var ledger = Card(page, "Currencies", top, Currencies.Length + 1);
-        Caption(ledger, "Earned Caption", EarnedCaption, 0, 560);
-        Caption(ledger, "Spent Caption", SpentCaption, 0, 840);
+        Tip(Caption(ledger, "Earned Caption", EarnedCaption, 0, 560), () => EarnedTip);
+        Tip(Caption(ledger, "Spent Caption", SpentCaption, 0, 840), () => SpentTip);
         for (var i = 0; i < Currencies.Length; i++)
         {
             var (type, name, icon) = Currencies[i];
@@ -86,11 +88,12 @@ public static class StatisticsScreen
         return figure;
     }
 
-    private static void Caption(SceneNode card, string name, string text, int row, float centreX)
+    private static SceneNode Caption(SceneNode card, string name, string text, int row, float centreX)
     {
         var node = Row(card, name, row);
         var label = Label(Place(node, "Text", Left, new Vector2(centreX - CardPadding, 0), new Vector2(260, 60)), text, 32, Dusk, bold: true);
         label.HorizontalAlignment = HorizontalAlignment.Center;
+        return label.Node;
     }
 
     private static Label Figure(SceneNode row, string name, float centreX)
