@@ -69,6 +69,9 @@ internal static partial class WindowBenchmark
         Console.WriteLine($"    time to first frame        {Ratio(s => s.FirstFrameSeconds, "s", "0.00", 2)}");
         Console.WriteLine($"    CPU at a full battlefield  {Ratio(s => s.CpuPerSecond, "CPU s per s", "0.000", 4)}");
         Console.WriteLine($"    peak resident memory       {Ratio(s => s.PeakResidentMiB, "MiB", "0", 2.5)}");
+        // The stats line comes once a second of wall time.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"    frames drawn per second    {Median(s => s.FramesPerSecond, true):0.0} (empty window {Median(s => s.FramesPerSecond, false):0.0}, target 30)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"    draw calls per frame       {Median(s => s.DrawCalls, true):0.0} (empty window {Median(s => s.DrawCalls, false):0.0}), {Median(s => s.Sprites, true):0} sprites"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -127,7 +130,7 @@ internal static partial class WindowBenchmark
     }
 
     /// <summary>What one window cost in one round.</summary>
-    private readonly record struct Sample(double FirstFrameSeconds, double CpuPerSecond, double PeakResidentMiB, double DrawCalls, double Sprites, double BytesPerFrame);
+    private readonly record struct Sample(double FirstFrameSeconds, double CpuPerSecond, double PeakResidentMiB, double FramesPerSecond, double DrawCalls, double Sprites, double BytesPerFrame);
 
     /// <summary>One window process, watched from its start: its output lines with their times and its /proc figures.</summary>
     private sealed partial class WindowRun
@@ -188,7 +191,7 @@ internal static partial class WindowBenchmark
             if (double.IsNaN(firstFrame) || steady.Count == 0 || double.IsNaN(cpuFrom) || cpuToAt <= cpuFromAt)
                 throw new InvalidOperationException("A window did not run through the benchmark:\n" + string.Join('\n', seen.Select(l => l.Line)));
             double Mean(string group) => steady.Average(m => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture));
-            return new Sample(firstFrame, (cpuTo - cpuFrom) / (cpuToAt - cpuFromAt), peak, Mean("calls"), Mean("sprites"), Mean("bytes"));
+            return new Sample(firstFrame, (cpuTo - cpuFrom) / (cpuToAt - cpuFromAt), peak, Mean("frames"), Mean("calls"), Mean("sprites"), Mean("bytes"));
         }
 
         // CPU seconds used so far (user and system) and the peak resident set in MiB.
@@ -211,7 +214,7 @@ internal static partial class WindowBenchmark
             }
         }
 
-        [GeneratedRegex(@"Frame stats: \d+ frames, (?<calls>[\d.]+) draw calls, (?<sprites>[\d.]+) sprites, (?<bytes>[\d.]+) bytes allocated per frame")]
+        [GeneratedRegex(@"Frame stats: (?<frames>\d+) frames, (?<calls>[\d.]+) draw calls, (?<sprites>[\d.]+) sprites, (?<bytes>[\d.]+) bytes allocated per frame")]
         private static partial Regex StatsLine();
     }
 }

@@ -35,6 +35,7 @@ public sealed class DesktopGame : Game
     private readonly KeyRouter keys;
     private readonly PointerCursor cursor = new();
     private readonly Stopwatch sinceWindowOpened = new();
+    private readonly Stopwatch sinceLastFrame = Stopwatch.StartNew();
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
@@ -155,10 +156,13 @@ public sealed class DesktopGame : Game
         // restored, where the time away is accounted for as such rather than also played live.
         if (minimised)
         {
+            sinceLastFrame.Restart();
             SuppressDraw();
             return;
         }
-        runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+        // Fixed steps catch up after a stall in a burst of updates a moment apart; real time must not run with them.
+        runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds, sinceLastFrame.Elapsed.TotalSeconds);
+        sinceLastFrame.Restart();
         cursor.Show(runtime.Scene.FindSystem<UIEventSystem>()?.PointerOverPressable ?? false);
         audio?.Update();
         ApplyFramePacing(runtime.FramePacing);

@@ -57,12 +57,16 @@ public sealed class GameRuntime
         else pendingScene = name;
     }
 
-    public void Frame(double realSeconds)
+    public void Frame(double seconds) => Frame(seconds, seconds);
+
+    /// <param name="frameSeconds">The frame's step, which frame time and physics advance by.</param>
+    /// <param name="realSeconds">Wall-clock seconds since the last frame, which real time advances by.</param>
+    public void Frame(double frameSeconds, double realSeconds)
     {
         if (HasQuit) return;
         Current = this;
         MainThread.Drain();
-        Time.Advance(realSeconds);
+        Time.Advance(frameSeconds, realSeconds);
         Scene.QueueDueDestroys();
         Scene.RunStarts();
         Scene.RunEarlyUpdate();

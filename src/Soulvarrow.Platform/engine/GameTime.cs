@@ -19,7 +19,10 @@ public sealed class GameTime
     /// <summary>Scaled seconds since the runtime started.</summary>
     public double Time { get; private set; }
 
-    /// <summary>Real seconds since the runtime started.</summary>
+    /// <summary>
+    /// Real seconds since the runtime started, from the host's clock. A windowed host steps frames of a fixed
+    /// length and, after a stall, runs a burst of them at once: frame time then runs ahead of this clock.
+    /// </summary>
     public double RealtimeSinceStartup { get; private set; }
 
     public long FrameCount { get; private set; }
@@ -30,9 +33,9 @@ public sealed class GameTime
         set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
-    internal void Advance(double realSeconds)
+    internal void Advance(double frameSeconds, double realSeconds)
     {
-        var unscaled = (float)Math.Clamp(realSeconds, 0, MaximumDeltaTime);
+        var unscaled = (float)Math.Clamp(frameSeconds, 0, MaximumDeltaTime);
         UnscaledDeltaTime = unscaled;
         DeltaTime = unscaled * timeScale;
         Time += DeltaTime;

@@ -10,7 +10,8 @@ namespace Quorvath.Platform.UI;
 /// <see cref="MinimumInterval"/> after <see cref="AccelerationTime"/> of holding. Repeats stop on release,
 /// when the button stops taking input, or when <see cref="CanFire"/> says no. Inside a scroll view a drag
 /// scrolls instead, at any point of the hold, and the press fires nothing more. Listen to <see cref="Fired"/>,
-/// not to the button's click. Times are real seconds.
+/// not to the button's click. Times are real seconds since the press was seen, so a press shorter than the
+/// delay never repeats however slow or bursty the frames around it are.
 /// </summary>
 public sealed class HoldToRepeat : Component
 {
@@ -18,7 +19,9 @@ public sealed class HoldToRepeat : Component
     private float startInterval = 0.1f;
     private float minimumInterval = 0.01f;
     private float accelerationTime = 1.5f;
-    private float cooldown;
+    private double pressedAt;
+    // Seconds into the hold of the next repeat.
+    private double nextRepeat;
     private bool repeated;
     private bool tapPending;
 
@@ -96,10 +99,9 @@ public sealed class HoldToRepeat : Component
             ResetHold();
             return;
         }
-        var seconds = Time.UnscaledDeltaTime;
-        cooldown -= seconds;
+        HeldSeconds = (float)(Time.RealtimeSinceStartup - pressedAt);
         // Several repeats in one frame at full speed, so the rate does not depend on the frame rate.
-        while (cooldown <= 0)
+        while (nextRepeat <= HeldSeconds)
         {
             if (!TryFire())
             {
@@ -107,14 +109,13 @@ public sealed class HoldToRepeat : Component
                 return;
             }
             repeated = true;
-            cooldown += Interval();
+            nextRepeat += Interval(nextRepeat);
         }
-        HeldSeconds += seconds;
     }
 
-    private float Interval()
+    private double Interval(double heldSeconds)
     {
-        var share = accelerationTime <= 0 ? 1 : Math.Clamp(HeldSeconds / accelerationTime, 0, 1);
+        var share = accelerationTime <= 0 ? 1 : Math.Clamp(heldSeconds / accelerationTime, 0, 1);
         return startInterval + (minimumInterval - startInterval) * share;
     }
 
@@ -123,7 +124,8 @@ public sealed class HoldToRepeat : Component
         ResetHold();
         if (!Allowed()) return;
         IsHolding = true;
-        cooldown = initialDelay;
+        pressedAt = Time.RealtimeSinceStartup;
+        nextRepeat = initialDelay;
     }
 
     // The button raises the release before the click; a click then fires only if no repeat did.

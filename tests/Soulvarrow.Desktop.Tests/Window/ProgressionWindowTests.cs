@@ -41,7 +41,7 @@ public sealed class ProgressionWindowTests
             game.Click(ArmoryTab);
             game.Click(NecromancerLevelUp);
             Thread.Sleep(400);
-            game.Hold(NecromancerLevelUp, TimeSpan.FromMilliseconds(300));
+            game.Hold(NecromancerLevelUp, TimeSpan.FromMilliseconds(300)); // the first repeat at 0.25 s, the next at 0.35 s
             Thread.Sleep(400);
             game.Screenshot();
         });
@@ -269,12 +269,7 @@ public sealed class ProgressionWindowTests
             Thread.Sleep(600);
         }
 
-        public void Hold((int X, int Y) at, TimeSpan time)
-        {
-            X11.MouseDown(display, window, at.X, at.Y);
-            Thread.Sleep(time);
-            X11.MouseUp(display);
-        }
+        public void Hold((int X, int Y) at, TimeSpan time) => X11.Press(display, window, at.X, at.Y, time);
 
         public void Key(string key)
         {

@@ -43,6 +43,14 @@ public static class X11
     public static void MouseDown(string display, long window, int x, int y) =>
         Run(display, "mousemove", "--window", window.ToString(), x.ToString(), y.ToString(), "mousedown", "1");
 
+    /// <summary>
+    /// Holds the left button at a point of the window's client area for a set time. One xdotool run presses,
+    /// waits and releases, so starting a second process on a loaded machine cannot stretch the hold.
+    /// </summary>
+    public static void Press(string display, long window, int x, int y, TimeSpan held) =>
+        Run(display, "mousemove", "--window", window.ToString(), x.ToString(), y.ToString(), "mousedown", "1",
+            "sleep", held.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "mouseup", "1");
+
     /// <summary>Moves the pointer to a point of the window's client area, with the buttons as they are.</summary>
     public static void MouseMove(string display, long window, int x, int y) =>
         Run(display, "mousemove", "--window", window.ToString(), x.ToString(), y.ToString());

@@ -47,6 +47,26 @@ public sealed class HoldToRepeatTests
     }
 
     [Fact]
+    public void A_press_shorter_than_the_delay_never_repeats_when_slow_frames_or_a_burst_of_catch_up_steps_surround_it()
+    {
+        using var ui = new UIScene();
+        var shop = new Shop(ui);
+        var runtime = ui.Scene.Runtime;
+
+        // Seen at the end of a stalled frame: the stall came before the press.
+        ui.Input.PointerDown(0, OnButton);
+        runtime.Frame(1.0 / 60, 0.3);
+        // Fixed steps catching up on the stall, a moment apart in real time.
+        for (var i = 0; i < 30; i++) runtime.Frame(1.0 / 60, 0.001);
+        Assert.Empty(shop.FiredAt);
+
+        runtime.Frame(1.0 / 60, 0.2); // still held: 0.23 s in all
+        ui.Input.PointerUp(0, OnButton);
+        runtime.Frame(1.0 / 60, 0.3);
+        Assert.Single(shop.FiredAt);
+    }
+
+    [Fact]
     public void A_hold_fires_after_the_delay_then_faster_and_faster_and_not_again_on_release()
     {
         using var ui = new UIScene();
