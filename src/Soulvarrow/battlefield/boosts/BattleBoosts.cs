@@ -36,7 +36,7 @@ public static class BattleBoosts
         {
             MinionSpeedParticles = SpeedBadge(hud),
         });
-        var speedIcon = Icon(icons, field, "Minion Speed Icon", ControlArt.BoostSpeed, "Haste", new Vector2(0.17f, 0.52f));
+        var speedIcon = Icon(icons, field, "Minion Speed Icon", ControlArt.BoostSpeed, "Haste", new Vector2(0.31f, 0.52f));
         speed.IconCanvas = speedIcon.Canvas;
         speed.Icon = speedIcon.Icon;
         var speedView = BuildPopup<MinionSpeedView>(popups, "Minion Speed Popup", SpeedTitle, SpeedMessage, ControlArt.BoostSpeed);
@@ -44,7 +44,7 @@ public static class BattleBoosts
         speedIcon.Icon.Button!.OnClick += speedView.Show;
 
         var gashan = scene.CreateNode("Gashan Aid").AddComponent(new GashanAidController());
-        var gashanIcon = Icon(icons, field, "Gashan Aid Icon", ControlArt.BoostGashan, "Aid", new Vector2(0.83f, 0.6f));
+        var gashanIcon = Icon(icons, field, "Gashan Aid Icon", ControlArt.BoostGashan, "Aid", new Vector2(0.69f, 0.6f));
         gashan.IconCanvas = gashanIcon.Canvas;
         gashan.Icon = gashanIcon.Icon;
         var gashanView = BuildPopup<GashanAidView>(popups, "Gashan Aid Popup", GashanTitle, GashanMessage, ControlArt.BoostGashan);

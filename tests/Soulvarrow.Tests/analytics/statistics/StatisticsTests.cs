@@ -25,6 +25,8 @@ public sealed class StatisticsTests
         await using (var game = await ReadyGame.StartAsync(dataPath: folder.Path))
         {
             AnalyticsManager.Subscribe(sink);
+            var balancesBefore = Currencies.Select(Balance).ToArray();
+            var netBefore = Currencies.Select(Net).ToArray();
             IdleManager.AddSoftCurrency(500, false, false);
             var zombie = game.Scene.FindObjectsOfType<GrimoireMinionButton>().First(b => b.Type == GeneratorType.Zombie);
             for (var second = 0; second < 90; second++)
@@ -38,9 +40,14 @@ public sealed class StatisticsTests
 
             Assert.True(StatisticsManager.Spent(CurrencyType.Nether) > 0, "the grimoire taps bought nothing");
             Assert.True(StatisticsManager.WavesCleared > 0, "no wave was cleared");
-            Assert.Equal(AnalyticsManager.TotalNether, StatisticsManager.Earned(CurrencyType.Nether) - StatisticsManager.Spent(CurrencyType.Nether), 6);
-            Assert.Equal(AnalyticsManager.TotalBlood, StatisticsManager.Earned(CurrencyType.Blood) - StatisticsManager.Spent(CurrencyType.Blood), 6);
-            Assert.Equal(AnalyticsManager.TotalSouls, StatisticsManager.Earned(CurrencyType.Souls) - StatisticsManager.Spent(CurrencyType.Souls), 6);
+            // The totals the analytics reported for the session, and the balances themselves, agree with the ledger.
+            AnalyticsManager.TrackCurrencies();
+            for (var i = 0; i < Currencies.Length; i++)
+            {
+                var currency = Currencies[i];
+                Assert.Equal(ReportedTotal(sink, currency), Net(currency), 6);
+                Assert.Equal(Balance(currency) - balancesBefore[i], Net(currency) - netBefore[i], 6);
+            }
             Assert.Equal(sink.Named("WaveComplete").Count(), StatisticsManager.WavesCleared);
             Assert.Equal(WaveManager.Tier, StatisticsManager.HighestTier);
 
@@ -115,6 +122,23 @@ public sealed class StatisticsTests
             Assert.Equal(3, StatisticsManager.Spent(CurrencyType.Souls), 6);
             Assert.True(StatisticsManager.Earned(CurrencyType.Nether) < 5100, "the earlier totals were counted twice");
         }
+    }
+
+    private static double Net(CurrencyType currency) => StatisticsManager.Earned(currency) - StatisticsManager.Spent(currency);
+
+    private static double Balance(CurrencyType currency) => currency switch
+    {
+        CurrencyType.Nether => IdleManager.SoftCurrency,
+        CurrencyType.Blood => IdleManager.PremiumCurrency,
+        _ => IdleManager.AscensionCurrency + IdleManager.AscensionCurrencyBank,
+    };
+
+    // The last "TotalCurrency" report the sink heard for the currency.
+    private static double ReportedTotal(RecordingSink sink, CurrencyType currency)
+    {
+        var prefix = $"TotalCurrency({currency}, ";
+        var report = sink.Reports.Last(r => r.StartsWith(prefix, StringComparison.Ordinal));
+        return double.Parse(report[prefix.Length..^1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static double Total(CurrencyType currency) => currency switch

@@ -1,5 +1,9 @@
+using System.Numerics;
 using Quorvath.Battlefield;
+using Quorvath.Foundation;
+using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
+using Quorvath.Scenes;
 using Xunit;
 using Quorvath.Tests.Support;
 
@@ -32,4 +36,54 @@ public sealed class FloatingBubbleTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public async Task At_every_interface_size_the_bubbles_keep_clear_of_the_booster_the_currency_bar_and_each_other(int percent)
+    {
+        await using var game = await ShellGame.StartAsync();
+        SettingsManager.UiScalePercent = percent;
+        game.Step(3);
+        var bar = game.Scene.FindByName("Currency Bar")!;
+        var fixedControls = new[] { "Nether", "Blood", "Souls", "Soul Bank" }.Select(name => (name, Covered(bar.FindChild(name)!)))
+            .Append(("the ascend button", Covered(game.Scene.FindByName(AscensionScreen.ButtonName)!)))
+            .Append(("the booster", Covered(game.Scene.FindByName("Booster Button")!)))
+            .ToArray();
+
+        var icons = game.Scene.FindObjectsOfType<BoostIcon>(includeInactive: true).ToArray();
+        foreach (var icon in icons)
+        {
+            icon.Node.Parent!.SetActive(true);
+            icon.IsActive = true;
+        }
+        for (var frame = 0; frame < 150; frame++)
+        {
+            game.Step();
+            var bubbles = icons.Select(i => (i.Node.Parent!.Name, Rect: i.Node.GetComponent<KeepInside>()!.Covered)).ToArray();
+            foreach (var (name, rect) in bubbles)
+            {
+                foreach (var (other, at) in fixedControls)
+                    Assert.False(Overlaps(rect, at), $"at {percent}% {name} {rect} covers {other} {at}");
+            }
+            Assert.False(Overlaps(bubbles[0].Rect, bubbles[1].Rect), $"at {percent}% the bubbles cover each other: {bubbles[0].Rect} {bubbles[1].Rect}");
+        }
+    }
+
+    // A control with what hangs off it (a timer below, a badge on its corner).
+    private static CanvasRect Covered(SceneNode node)
+    {
+        var rect = UIRect.Of(node).Rect;
+        var (min, max) = (new Vector2(rect.Left, rect.Top), new Vector2(rect.Right, rect.Bottom));
+        foreach (var child in node.Children)
+        {
+            if (!child.ActiveSelf || child.GetComponent<UIRect>() is not { } childRect) continue;
+            var r = childRect.Rect;
+            (min, max) = (Vector2.Min(min, new Vector2(r.Left, r.Top)), Vector2.Max(max, new Vector2(r.Right, r.Bottom)));
+        }
+        return CanvasRect.FromCorners(min, max);
+    }
+
+    private static bool Overlaps(CanvasRect a, CanvasRect b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 }
