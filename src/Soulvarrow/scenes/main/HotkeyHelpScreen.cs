@@ -23,6 +23,7 @@ public static class HotkeyHelpScreen
         var keys = Keys();
         var height = 300 + keys.Count * RowHeight + 160;
         var (root, panel) = Popup(popups, "Keyboard Help", new Vector2(PanelWidth, height));
+        panel.AddComponent(new ShrinkToCanvas { Margin = 30 }); // a larger interface leaves too short a canvas for every row
         root.SetActive(false);
         var popup = root.AddComponent(new Popup());
 

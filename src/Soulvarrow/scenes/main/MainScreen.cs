@@ -36,6 +36,9 @@ public static class MainScreen
     /// <summary>The top of a full page that the currency bar and the ascension button cover.</summary>
     public const float PageHeader = 260;
 
+    // From the page's edges to its headings, as far in as its cards sit.
+    private const float HeadingInset = 48;
+
     public const int ShopTab = 0;
     public const int ResearchTab = 1;
     public const int BattleTab = 2;
@@ -189,8 +192,10 @@ public static class MainScreen
     internal static void PageHeading(SceneNode page, string title, string hint, float header)
     {
         Image(page, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
-        Label(Place(page, "Title", new Vector2(0, 1), new Vector2(250, -header - 46), new Vector2(400, 60)), title, 46, Ember, bold: true);
-        var hintText = Label(Place(page, "Hint", new Vector2(1, 1), new Vector2(-300, -header - 46), new Vector2(560, 40)), hint, 26, Dusk);
+        // Title and hint line up with the cards and rows below, clear of the page's frame.
+        var titleText = Label(Place(page, "Title", new Vector2(0, 1), new Vector2(HeadingInset + 200, -header - 46), new Vector2(400, 60)), title, 46, Ember, bold: true);
+        titleText.HorizontalAlignment = HorizontalAlignment.Left;
+        var hintText = Label(Place(page, "Hint", new Vector2(1, 1), new Vector2(-HeadingInset - 280, -header - 46), new Vector2(560, 40)), hint, 26, Dusk);
         hintText.HorizontalAlignment = HorizontalAlignment.Right;
     }
 

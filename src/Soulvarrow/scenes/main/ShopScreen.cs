@@ -74,7 +74,8 @@ public static class ShopScreen
         Image(collected, ShopArt.Collected);
         var description = Label(Place(card, "Description", Centre, new Vector2(0, -82), new Vector2(296, 76)), offer.Description, 26, Parchment);
         var buy = Button(card, "Buy", offer.Price > 0 ? "" : FreeText, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(280, 96));
-        var badge = Place(card, "Discount", new Vector2(1, 1), new Vector2(-40, 10), new Vector2(150, 62));
+        // Flush with the card's right edge: hanging past it, the right-hand column's ribbon was cut off by the list.
+        var badge = Place(card, "Discount", new Vector2(1, 1), new Vector2(-75, 10), new Vector2(150, 62));
         Image(badge, ShopArt.DiscountBadge);
         var discount = Label(Stretched(badge, "Text"), "", 28, Bone, bold: true);
         if (offer.IsBundle) description.Node.AddComponent(new EquipmentPowerLabel { Tier = offer.HeadItem, DescriptionText = SetPowerFormat, Text = description });

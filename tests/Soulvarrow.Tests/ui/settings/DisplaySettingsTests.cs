@@ -88,6 +88,33 @@ public sealed class DisplaySettingsTests
         }
     }
 
+    [Theory]
+    [InlineData(125)]
+    [InlineData(150)]
+    public async Task Every_popup_fits_the_shorter_canvas_of_a_larger_interface(int percent)
+    {
+        await using var game = await ShellGame.StartAsync();
+        SettingsManager.UiScalePercent = percent;
+        game.Step(3);
+        var canvas = game.Scene.GetSystem<UICanvasSize>().Bounds;
+
+        var panels = game.Scene.FindObjectsOfType<ModalBlocker>(includeInactive: true)
+            .Select(blocker => blocker.Node.Parent!.FindChild("Panel"))
+            .OfType<SceneNode>()
+            .ToArray();
+        Assert.True(panels.Length >= 8, $"only {panels.Length} popups found");
+        var offCanvas = new List<string>();
+        foreach (var panel in panels)
+        {
+            panel.Parent!.SetActive(true);
+            game.Step(30); // past any pop-in
+            var rect = UIRect.Of(panel).Rect;
+            if (!Inside(canvas, rect)) offCanvas.Add($"{panel.Parent.Name} {rect.Top:0}..{rect.Bottom:0}");
+            panel.Parent.SetActive(false);
+        }
+        Assert.True(offCanvas.Count == 0, $"off the canvas of height {canvas.Height}: {string.Join(", ", offCanvas)}");
+    }
+
     [Fact]
     public async Task The_colour_blind_palette_changes_only_the_colours_that_carry_meaning_and_adds_weight_to_the_price()
     {
@@ -149,7 +176,9 @@ public sealed class DisplaySettingsTests
 
     private static bool Overlaps(CanvasRect a, CanvasRect b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 
+    private static bool Inside(CanvasRect canvas, CanvasRect rect) =>
+        rect.Left >= canvas.Left - 0.5f && rect.Right <= canvas.Right + 0.5f && rect.Top >= canvas.Top - 0.5f && rect.Bottom <= canvas.Bottom + 0.5f;
+
     private static void AssertInside(CanvasRect canvas, CanvasRect rect, string what) =>
-        Assert.True(rect.Left >= canvas.Left - 0.5f && rect.Right <= canvas.Right + 0.5f && rect.Top >= canvas.Top - 0.5f && rect.Bottom <= canvas.Bottom + 0.5f,
-            $"{what} at {rect} falls off the canvas {canvas}");
+        Assert.True(Inside(canvas, rect), $"{what} at {rect} falls off the canvas {canvas}");
 }
