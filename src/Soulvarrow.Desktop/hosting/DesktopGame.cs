@@ -35,7 +35,9 @@ public sealed class DesktopGame : Game
     private readonly KeyRouter keys;
     private readonly PointerCursor cursor = new();
     private readonly Stopwatch sinceWindowOpened = new();
-    private readonly Stopwatch sinceLastFrame = Stopwatch.StartNew();
+    private readonly Stopwatch sinceInputRead = Stopwatch.StartNew();
+    // The window system's events are read once a tick, before its updates; a late tick runs several in a burst.
+    private bool inputReadThisTick = true;
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
@@ -156,13 +158,16 @@ public sealed class DesktopGame : Game
         // restored, where the time away is accounted for as such rather than also played live.
         if (minimised)
         {
-            sinceLastFrame.Restart();
+            sinceInputRead.Restart();
             SuppressDraw();
             return;
         }
-        // Fixed steps catch up after a stall in a burst of updates a moment apart; real time must not run with them.
-        runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds, sinceLastFrame.Elapsed.TotalSeconds);
-        sinceLastFrame.Restart();
+        // Real time moves when the input was read, not within a burst of catch-up steps: a press is known to be
+        // held only as of then.
+        var realSeconds = inputReadThisTick ? sinceInputRead.Elapsed.TotalSeconds : 0;
+        if (inputReadThisTick) sinceInputRead.Restart();
+        inputReadThisTick = false;
+        runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds, realSeconds);
         cursor.Show(runtime.Scene.FindSystem<UIEventSystem>()?.PointerOverPressable ?? false);
         audio?.Update();
         ApplyFramePacing(runtime.FramePacing);
@@ -176,6 +181,7 @@ public sealed class DesktopGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        inputReadThisTick = true;
         if (runtime == null || renderer == null) return;
         renderer.Draw(runtime.Scene, Letterbox);
         var metrics = GraphicsDevice.Metrics;

@@ -56,8 +56,8 @@ public sealed class HoldToRepeatTests
         // Seen at the end of a stalled frame: the stall came before the press.
         ui.Input.PointerDown(0, OnButton);
         runtime.Frame(1.0 / 60, 0.3);
-        // Fixed steps catching up on the stall, a moment apart in real time.
-        for (var i = 0; i < 30; i++) runtime.Frame(1.0 / 60, 0.001);
+        // Fixed steps catching up on the stall in a burst, with no new reading of the pointer.
+        for (var i = 0; i < 30; i++) runtime.Frame(1.0 / 60, 0);
         Assert.Empty(shop.FiredAt);
 
         runtime.Frame(1.0 / 60, 0.2); // still held: 0.23 s in all
