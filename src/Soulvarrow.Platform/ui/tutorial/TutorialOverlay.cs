@@ -24,6 +24,7 @@ public sealed class TutorialOverlay : Component
     private Image arrow = null!;
     private ITutorialPopupModule? popup;
     private Button? watchedButton;
+    private bool openedForStage;
     private double stageShownAt;
     private bool stageEnding;
 
@@ -77,6 +78,7 @@ public sealed class TutorialOverlay : Component
         frame = Scene.CreateNode("Highlight", Node).AddComponent(new Image { RaycastTarget = false });
         arrow = Scene.CreateNode("Arrow", Node).AddComponent(new Image { RaycastTarget = false });
         foreach (var child in Node.Children) Pin(UIRect.Of(child));
+        UIRect.Of(arrow.Node).Pivot = new Vector2(0.5f, 0.5f); // turned about its middle
         Node.SetActive(false);
     }
 
@@ -97,6 +99,7 @@ public sealed class TutorialOverlay : Component
     public void StopTutorial()
     {
         if (!IsPlaying) return;
+        GameLog.Info($"[TutorialOverlay] {Tutorials[Playing].Name} ends at stage {StageIndex + 1}.");
         Release();
         Playing = -1;
         StageIndex = -1;
@@ -141,6 +144,7 @@ public sealed class TutorialOverlay : Component
     {
         StageIndex = index;
         stageShownAt = Time.RealtimeSinceStartup;
+        GameLog.Info($"[TutorialOverlay] {Tutorials[Playing].Name}: stage {index + 1} of {Tutorials[Playing].Stages.Count}.");
         var stage = Stage!;
         stage.Started?.Invoke();
         if (Stage != stage) return;
@@ -151,6 +155,9 @@ public sealed class TutorialOverlay : Component
         {
             watchedButton = button;
             button.OnClick += OnHighlightClick;
+            // A stage that asks for a tap on a control the game keeps locked would hold the player for ever.
+            openedForStage = !button.Interactable;
+            button.Interactable = true;
         }
         if (popup != null)
         {
@@ -169,8 +176,13 @@ public sealed class TutorialOverlay : Component
 
     private void Release()
     {
-        if (watchedButton != null) watchedButton.OnClick -= OnHighlightClick;
+        if (watchedButton != null)
+        {
+            watchedButton.OnClick -= OnHighlightClick;
+            if (openedForStage) watchedButton.Interactable = false;
+        }
         watchedButton = null;
+        openedForStage = false;
         Highlighted = null;
     }
 
@@ -213,12 +225,13 @@ public sealed class TutorialOverlay : Component
         arrow.Sprite = ArrowSprite;
         var bob = ArrowBob * (0.5f + 0.5f * MathF.Sin((float)Time.RealtimeSinceStartup * 6f));
         var gap = HighlightMargin + ArrowSize / 2 + bob;
+        // Degrees counter-clockwise from pointing down.
         var (centre, turn) = side switch
         {
             ArrowSide.Above => (new Vector2(target.Center.X, target.Top - gap), 0f),
-            ArrowSide.Below => (new Vector2(target.Center.X, target.Bottom + gap), MathF.PI),
-            ArrowSide.Left => (new Vector2(target.Left - gap, target.Center.Y), MathF.PI / 2),
-            _ => (new Vector2(target.Right + gap, target.Center.Y), -MathF.PI / 2),
+            ArrowSide.Below => (new Vector2(target.Center.X, target.Bottom + gap), 180f),
+            ArrowSide.Left => (new Vector2(target.Left - gap, target.Center.Y), 90f),
+            _ => (new Vector2(target.Right + gap, target.Center.Y), -90f),
         };
         arrow.Node.LocalRotation = turn;
         Place(arrow, new CanvasRect(centre.X - ArrowSize / 2, centre.Y - ArrowSize / 2, ArrowSize, ArrowSize));
@@ -228,7 +241,8 @@ public sealed class TutorialOverlay : Component
     {
         var origin = UIRect.Of(Node).Rect;
         var placed = UIRect.Of(element.Node);
-        placed.AnchoredPosition = new Vector2(rect.X - origin.X, origin.Y - rect.Y);
+        var pivot = placed.Pivot;
+        placed.AnchoredPosition = new Vector2(rect.X + rect.Width * pivot.X - origin.X, origin.Y - rect.Y - rect.Height * (1 - pivot.Y));
         placed.SizeDelta = new Vector2(Math.Max(0, rect.Width), Math.Max(0, rect.Height));
     }
 

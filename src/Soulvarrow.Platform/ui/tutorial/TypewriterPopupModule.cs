@@ -115,7 +115,7 @@ public sealed class TypewriterPopupModule : Component, ITutorialPopupModule
     private void Show(int visible)
     {
         VisibleCharacters = visible;
-        Message!.Text = RichTextReveal.Prefix(message, visible);
+        Message!.Text = RichTextReveal.Reveal(message, visible);
     }
 
     private void OnButton() => ButtonPressed?.Invoke();

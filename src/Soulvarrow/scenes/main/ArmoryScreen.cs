@@ -26,6 +26,7 @@ public static class ArmoryScreen
     public const string PowerCaption = "Power";
     public const string IncomeCaption = "Income";
     public const string ScrollHintText = "Scroll for more";
+    public const string EquipmentPanelName = "Equipment";
 
     private const float TierButtonSize = 86;
     private const float PortraitSize = 170;
@@ -87,7 +88,7 @@ public static class ArmoryScreen
     // The figure on the left; a line per piece on the right with the owned tier's picture and its power.
     private static void EquipmentPanel(SceneNode content, ArmoryView view)
     {
-        var panel = Panel(content, "Equipment", 560);
+        var panel = Panel(content, EquipmentPanelName, 560);
         var figure = Place(panel, "Necromancer", new Vector2(0, 0.5f), new Vector2(210, 40), new Vector2(352, 440));
         ShopScreen.CharacterFigure(figure);
         view.EquipmentTotalText = Label(Place(panel, "Total", new Vector2(0, 0), new Vector2(210, 50), new Vector2(380, 60)), "", 40, Chosen, bold: true);

@@ -140,6 +140,8 @@ public sealed class TutorialController : Component, IAscensionTutorial
     {
         isBoostTutorialCompleted = true;
         StopTutorial();
+        // The last of the first three lessons may be this one; nothing else would free the menu then.
+        if (FirstThreeDone) SetMenuInteractable(true);
     }
 
     public void MinionUpgradeTutorialCompleted()
@@ -182,6 +184,8 @@ public sealed class TutorialController : Component, IAscensionTutorial
         isPlayingTutorial = false;
         queuedTutorials.Remove(currentTutorial);
         Overlay?.StopTutorial();
+        // A lesson finished stays finished even if the game dies before it is closed properly.
+        Save();
         StartRoutine(StartQueuedAfterPause());
     }
 
@@ -227,7 +231,10 @@ public sealed class TutorialController : Component, IAscensionTutorial
 
     protected internal override void Update()
     {
-        if (!Initialized || !(LevelManager.IsReady && SettingsManager.IsReady && SettingsManager.AgreementAccepted)
+        if (!Initialized) return;
+        // Controls not yet reached stay out of sight even while the agreement or the welcome back holds the lessons.
+        ShowReachedControls();
+        if (!(LevelManager.IsReady && SettingsManager.IsReady && SettingsManager.AgreementAccepted)
             || IdleManager.OfflineIncome > 0 || RefundPending) return;
         if (TryStartDue()) return;
         if (!FirstThreeDone)
@@ -236,10 +243,14 @@ public sealed class TutorialController : Component, IAscensionTutorial
             SetInteractable(Controls.SettingsButton, false);
             SetInteractable(Controls.ShopButton, false);
         }
-        foreach (var boost in Controls.BattleBoostButtons) SetShown(boost, isBoostTutorialCompleted);
-        SetShown(Controls.AscensionButton, Reached(ascensionTutorial, isAscensionTutorialCompleted));
         if (Controls.MinionUpgradeScroll != null) Controls.MinionUpgradeScroll.Enabled = isMinonUpgradeTutorialCompleted;
         if (Controls.ArmoryTab != null) Controls.ArmoryTab.Interactable = Reached(armoryTutorial, isArmoryTutorialCompleted);
+    }
+
+    private void ShowReachedControls()
+    {
+        foreach (var boost in Controls.BattleBoostButtons) SetShown(boost, isBoostTutorialCompleted);
+        SetShown(Controls.AscensionButton, Reached(ascensionTutorial, isAscensionTutorialCompleted));
         SetShown(Controls.IncomeBoostButton?.Node, Reached(boostTutorial, isBoostTutorialCompleted));
     }
 

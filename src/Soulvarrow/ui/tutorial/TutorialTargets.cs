@@ -20,5 +20,8 @@ public sealed class TutorialTargets
 
     public Func<SceneNode?> IncomeBoostCharge { get; init; } = static () => null;
 
+    /// <summary>The armory's panel of the pieces worn and their power.</summary>
     public Func<SceneNode?> ArmoryEquipment { get; init; } = static () => null;
+
+    public Func<SceneNode?> NecromancerLevelUp { get; init; } = static () => null;
 }
