@@ -9,6 +9,7 @@ using Quorvath.Platform.Serialization;
 using Quorvath.Platform.UI;
 using Quorvath.Platform.UI.Tutorials;
 using Quorvath.Progression;
+using Quorvath.UI;
 
 namespace Quorvath.IdleTutorial;
 
@@ -46,6 +47,7 @@ public sealed class TutorialController : Component, IAscensionTutorial
     public double lastTutorialCompleted = double.NegativeInfinity;
 
     private double sceneLoadedAt;
+    private readonly HashSet<Popup> openPopups = new();
 
     public static TutorialController? Instance { get; private set; }
 
@@ -76,9 +78,19 @@ public sealed class TutorialController : Component, IAscensionTutorial
         SetInteractable(Controls.IncomeBoostButton, false);
     }
 
-    protected internal override void OnEnable() => EventManager.MINION_DESTROY += OnMinionDestroyed;
+    protected internal override void OnEnable()
+    {
+        EventManager.MINION_DESTROY += OnMinionDestroyed;
+        Popup.AnyOpened += OnPopupOpened;
+        Popup.AnyClosed += OnPopupClosed;
+    }
 
-    protected internal override void OnDisable() => EventManager.MINION_DESTROY -= OnMinionDestroyed;
+    protected internal override void OnDisable()
+    {
+        EventManager.MINION_DESTROY -= OnMinionDestroyed;
+        Popup.AnyOpened -= OnPopupOpened;
+        Popup.AnyClosed -= OnPopupClosed;
+    }
 
     protected internal override void Start()
     {
@@ -102,9 +114,12 @@ public sealed class TutorialController : Component, IAscensionTutorial
         if (!isAscensionTutorialCompleted) SpawnHorde(0);
         Initialized = true;
         SetMenuInteractable(true);
-        yield return new WaitUntil(() => IdleManager.OfflineIncome <= 0 && !RefundPending);
+        yield return new WaitUntil(() => IdleManager.OfflineIncome <= 0 && !RefundPending && !PopupInTheWay);
         StartQueuedTutorialIfAny();
     }
+
+    // A lesson begun under an open popup would point at a control behind the popup's backdrop, out of the player's reach.
+    private bool PopupInTheWay => openPopups.Count > 0;
 
     // A refund notice that has no screen to show it would never come, so only a notice that can show is waited for.
     private static bool RefundPending => LevelManager.Instance is { ShowUpdatePopup: true, Notice: not null };
@@ -192,6 +207,7 @@ public sealed class TutorialController : Component, IAscensionTutorial
     private IEnumerator StartQueuedAfterPause()
     {
         yield return new WaitForRealSeconds(QueuedStartDelaySeconds);
+        yield return new WaitWhile(() => PopupInTheWay);
         StartQueuedTutorialIfAny();
     }
 
@@ -265,7 +281,7 @@ public sealed class TutorialController : Component, IAscensionTutorial
     private bool TryStartDue()
     {
         var sinceLast = Time.RealtimeSinceStartup - lastTutorialCompleted;
-        if (Time.RealtimeSinceStartup - sceneLoadedAt <= QuietAfterLoadSeconds || sinceLast <= QuietAfterTutorialSeconds) return false;
+        if (Time.RealtimeSinceStartup - sceneLoadedAt <= QuietAfterLoadSeconds || sinceLast <= QuietAfterTutorialSeconds || PopupInTheWay) return false;
         var due = -1;
         if (!isSummonTutorialCompleted && !PlayingOrQueued(summonTutorial)) due = summonTutorial;
         else if (!isBoostTutorialCompleted && !PlayingOrQueued(boostTutorial) && isSummonTutorialCompleted && numberOfDeadMinions >= 5)
@@ -288,6 +304,10 @@ public sealed class TutorialController : Component, IAscensionTutorial
     private bool Reached(int tutorial, bool done) => done || PlayingOrQueued(tutorial);
 
     private void OnMinionDestroyed(MinionController minion) => numberOfDeadMinions++;
+
+    private void OnPopupOpened(Popup popup) => openPopups.Add(popup);
+
+    private void OnPopupClosed(Popup popup) => openPopups.Remove(popup);
 
     private void SetMenuInteractable(bool interactable)
     {

@@ -241,4 +241,28 @@ public sealed class TutorialControllerTests
         var saved = SavedRecords.Read<TutorialSaveFile>(game.Ready.Game.DataPath, TutorialController.SAVE_FILE);
         Assert.True(saved.IsSummonTutorialCompleted && saved.IsBoostTutorialCompleted);
     }
+    [Fact]
+    public async Task A_lesson_waits_for_an_open_popup_to_close_so_its_highlight_is_never_behind_a_backdrop()
+    {
+        await using var game = await TutorialGame.StartAsync();
+        game.FreezeBattle();
+        GUIManager.ShowQuestion("Unlock", "Raise the Skeleton?", "Yes", "No", null);
+        game.Wait(11);
+        Assert.False(game.Overlay.IsPlaying);
+
+        GUIManager.Instance!.ConfirmationView!.ButtonPressed(false);
+        game.Wait(0.1);
+        Assert.Equal(game.Controller.summonTutorial, game.Overlay.Playing);
+
+        // The next lesson, queued behind this one, also waits for a popup that stands open when this one ends.
+        IdleManager.AddSoftCurrency(60, false, false);
+        game.Wait(0.1);
+        game.Controller.SummonTutorialCompleted();
+        GUIManager.ShowQuestion("Unlock", "Raise the Skeleton?", "Yes", "No", null);
+        game.Wait(3);
+        Assert.False(game.Overlay.IsPlaying);
+        GUIManager.Instance.ConfirmationView.ButtonPressed(true);
+        game.Wait(0.1);
+        Assert.Equal(game.Controller.minionUpgradeTutorial, game.Overlay.Playing);
+    }
 }
