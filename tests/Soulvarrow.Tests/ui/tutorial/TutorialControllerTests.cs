@@ -5,6 +5,7 @@ using Quorvath.Idle;
 using Quorvath.IdleTutorial;
 using Quorvath.Progression;
 using Quorvath.Platform.UI.Tutorials;
+using Quorvath.Platform.Input;
 using Quorvath.Rewards;
 using Quorvath.UI;
 using Xunit;
@@ -233,7 +234,9 @@ public sealed class TutorialControllerTests
             Assert.Equal(stage, game.Overlay.StageIndex);
         }
         Assert.True(IncomeBoostController.Active);
+        game.Ready.Scene.GetSystem<PointerInput>().KeyPressed(GameKey.Escape); // the back key leaves the lesson's popup open
         game.Wait(0.6);
+        Assert.True(charge.ActiveInHierarchy);
         game.Tap(popupButton);
 
         Assert.False(game.Overlay.IsPlaying);
