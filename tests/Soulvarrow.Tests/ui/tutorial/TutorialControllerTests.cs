@@ -5,7 +5,9 @@ using Quorvath.Idle;
 using Quorvath.IdleTutorial;
 using Quorvath.Progression;
 using Quorvath.Platform.UI.Tutorials;
+using Microsoft.Extensions.Logging;
 using Quorvath.Platform.Input;
+using Quorvath.Platform.Logging;
 using Quorvath.Rewards;
 using Quorvath.UI;
 using Xunit;
@@ -267,5 +269,36 @@ public sealed class TutorialControllerTests
         GUIManager.Instance.ConfirmationView.ButtonPressed(true);
         game.Wait(0.1);
         Assert.Equal(game.Controller.minionUpgradeTutorial, game.Overlay.Playing);
+    }
+    [Fact]
+    public async Task A_save_that_cannot_be_written_is_logged_and_the_progress_saved_before_stays()
+    {
+        using var folder = new TemporaryFolder();
+        await using var game = await TutorialGame.StartAsync(folder.Path);
+        game.FreezeBattle();
+        game.Wait(10.5);
+        game.Controller.SummonTutorialCompleted();
+        // A folder where the temporary file must go: every later write fails before it touches the saved file.
+        Directory.CreateDirectory(Path.Combine(SavedRecords.Folder(folder.Path), "temp_" + TutorialController.SAVE_FILE));
+        var errors = new List<string>();
+        void Record(LogLevel level, string line)
+        {
+            if (level == LogLevel.Error) errors.Add(line);
+        }
+        GameLog.Written += Record;
+        try
+        {
+            game.Controller.numberOfDeadMinions = 5;
+            game.Wait(3.5);
+            game.Controller.BoostTutorialCompleted();
+        }
+        finally
+        {
+            GameLog.Written -= Record;
+        }
+
+        Assert.Contains(errors, line => line.StartsWith("[TutorialController] Could not save tutorial.save"));
+        var saved = SavedRecords.Read<TutorialSaveFile>(folder.Path, TutorialController.SAVE_FILE);
+        Assert.Equal((true, false), (saved.IsSummonTutorialCompleted, saved.IsBoostTutorialCompleted));
     }
 }
