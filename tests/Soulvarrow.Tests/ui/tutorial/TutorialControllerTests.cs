@@ -9,6 +9,7 @@ using Microsoft.Extensions.Logging;
 using Quorvath.Platform.Input;
 using Quorvath.Platform.Logging;
 using Quorvath.Rewards;
+using Quorvath.Scenes;
 using Quorvath.UI;
 using Xunit;
 using Quorvath.Tests.Support;
@@ -51,6 +52,9 @@ public sealed class TutorialControllerTests
         Assert.True(agreement.ActiveInHierarchy);
         game.Play(11);
         Assert.False(TutorialController.Instance!.Overlay!.IsPlaying);
+        // Controls no lesson has reached yet stay out of sight behind the agreement too.
+        Assert.False(game.Scene.FindByName(AscensionScreen.ButtonName)!.ActiveSelf);
+        Assert.False(TutorialController.Instance.Controls.IncomeBoostButton!.Node.ActiveSelf);
 
         var accept = game.Scene.FindByName("Agreement Accept")!;
         game.Input.PointerDown(0, UIRect.Of(accept).Rect.Center);
