@@ -121,8 +121,8 @@ public sealed class TutorialController : Component, IAscensionTutorial
     // A lesson begun under an open popup would point at a control behind the popup's backdrop, out of the player's reach.
     private bool PopupInTheWay => openPopups.Count > 0;
 
-    // A refund notice that has no screen to show it would never come, so only a notice that can show is waited for.
-    private static bool RefundPending => LevelManager.Instance is { ShowUpdatePopup: true, Notice: not null };
+    // Only a notice still to come is waited for: one on screen is an open popup, and one put away unanswered never returns.
+    private static bool RefundPending => LevelManager.Instance is { RefundNoticeDue: true };
 
     public void StartTutorial(int tutorial)
     {

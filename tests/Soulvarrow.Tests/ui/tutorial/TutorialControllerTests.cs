@@ -275,6 +275,26 @@ public sealed class TutorialControllerTests
         Assert.Equal(game.Controller.minionUpgradeTutorial, game.Overlay.Playing);
     }
     [Fact]
+    public async Task A_refund_notice_put_away_with_the_back_key_does_not_hold_the_lessons()
+    {
+        using var folder = new TemporaryFolder();
+        SavedRecords.Place(folder.Path, "ascension.save", new AscensionSaveFile { DanseMacabre = new AscensionModifier { tier = 1 } });
+        await using var game = await TutorialGame.StartAsync(folder.Path);
+        game.FreezeBattle();
+        game.Wait(0.5);
+        var question = GUIManager.Instance!.ConfirmationView!;
+        Assert.True(question.IsShown, "the refund notice did not show");
+        game.Wait(11);
+        Assert.False(game.Overlay.IsPlaying);
+
+        // A notice with one answer is dismissed by the back key, never answered: it will not come again this run.
+        game.Ready.Scene.GetSystem<PointerInput>().KeyPressed(GameKey.Escape);
+        game.Wait(0.1);
+        Assert.False(question.IsShown);
+        Assert.Equal(game.Controller.summonTutorial, game.Overlay.Playing);
+    }
+
+    [Fact]
     public async Task A_save_that_cannot_be_written_is_logged_and_the_progress_saved_before_stays()
     {
         using var folder = new TemporaryFolder();
