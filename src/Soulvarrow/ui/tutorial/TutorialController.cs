@@ -257,7 +257,6 @@ public sealed class TutorialController : Component, IAscensionTutorial
         {
             SetInteractable(Controls.MenuTabs, false);
             SetInteractable(Controls.SettingsButton, false);
-            SetInteractable(Controls.ShopButton, false);
         }
         if (Controls.MinionUpgradeScroll != null) Controls.MinionUpgradeScroll.Enabled = isMinonUpgradeTutorialCompleted;
         if (Controls.ArmoryTab != null) Controls.ArmoryTab.Interactable = Reached(armoryTutorial, isArmoryTutorialCompleted);
@@ -313,7 +312,6 @@ public sealed class TutorialController : Component, IAscensionTutorial
     {
         SetInteractable(Controls.MenuTabs, interactable);
         SetInteractable(Controls.SettingsButton, interactable);
-        SetInteractable(Controls.ShopButton, interactable);
         SetInteractable(Controls.IncomeBoostButton, interactable);
     }
 

@@ -71,14 +71,20 @@ public sealed class TutorialControllerTests
         await using var game = await TutorialGame.StartAsync();
         game.FreezeBattle();
         var controller = game.Controller;
+        var horde = game.Ready.Scene.FindObjectsOfType<MinionController>().ToList();
+        void Fall(int count)
+        {
+            foreach (var minion in horde.Take(count)) game.Ready.Scene.Destroy(minion.Node);
+            horde.RemoveRange(0, count);
+        }
         game.Wait(10.5);
-        controller.numberOfDeadMinions = 4;
+        Fall(4);
         controller.SummonTutorialCompleted();
         game.Wait(4);
         Assert.False(game.Overlay.IsPlaying);
-        controller.numberOfDeadMinions = 5;
+        Fall(1);
         game.Wait(0.1);
-        Assert.Equal(controller.boostTutorial, game.Overlay.Playing);
+        Assert.Equal((5, controller.boostTutorial), (controller.numberOfDeadMinions, game.Overlay.Playing));
     }
 
     [Fact]
@@ -130,7 +136,10 @@ public sealed class TutorialControllerTests
         Assert.False(game.Overlay.IsPlaying);
         Assert.True(c.isSummonTutorialCompleted && c.isBoostTutorialCompleted && c.isMinonUpgradeTutorialCompleted
             && c.isAscensionTutorialCompleted && c.isArmoryTutorialCompleted);
+        Assert.True(c.Controls.MenuTabs.All(tab => tab.Interactable) && c.Controls.SettingsButton!.Interactable,
+            "the menu stayed locked");
     }
+
     [Fact]
     public async Task Lessons_keep_three_seconds_after_the_one_before_and_the_armory_five()
     {
@@ -213,6 +222,7 @@ public sealed class TutorialControllerTests
         Assert.Equal(0, IdleManager.OfflineIncome);
         Assert.Equal(before + pending, IdleManager.SoftCurrency, 6);
     }
+
     [Fact]
     public async Task The_boost_lesson_is_played_by_taps_on_the_booster_it_keeps_locked_and_its_end_is_saved_at_once()
     {
@@ -250,6 +260,7 @@ public sealed class TutorialControllerTests
         var saved = SavedRecords.Read<TutorialSaveFile>(game.Ready.Game.DataPath, TutorialController.SAVE_FILE);
         Assert.True(saved.IsSummonTutorialCompleted && saved.IsBoostTutorialCompleted);
     }
+
     [Fact]
     public async Task A_lesson_waits_for_an_open_popup_to_close_so_its_highlight_is_never_behind_a_backdrop()
     {
@@ -274,6 +285,7 @@ public sealed class TutorialControllerTests
         game.Wait(0.1);
         Assert.Equal(game.Controller.minionUpgradeTutorial, game.Overlay.Playing);
     }
+
     [Fact]
     public async Task A_refund_notice_put_away_with_the_back_key_does_not_hold_the_lessons()
     {
