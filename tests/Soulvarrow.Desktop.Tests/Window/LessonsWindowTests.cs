@@ -60,6 +60,14 @@ public sealed partial class LessonsWindowTests
     [GeneratedRegex(@"^(?<time>\S+ \S+) \w+\s+\[TutorialOverlay\] (?<lesson>[A-Za-z ]+): stage (?<stage>\d+) of (?<count>\d+)\.", RegexOptions.Multiline)]
     private static partial Regex StageLine();
 
+    [GeneratedRegex(@"^(?<time>\S+ \S+) \w+\s+\[TypewriterPopupModule\] The message is typed out\.", RegexOptions.Multiline)]
+    private static partial Regex TypedLine();
+
+    /// <summary>The log's stamps are UTC.</summary>
+    private static DateTime Stamp(Match line) =>
+        DateTime.ParseExact(line.Groups["time"].Value, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal);
+
     [Fact]
     public void A_new_player_is_led_from_the_agreement_through_all_five_lessons_by_the_mouse()
     {
@@ -77,19 +85,21 @@ public sealed partial class LessonsWindowTests
         for (var handled = 0; order.Count < Answers.Count || player.Playing;)
         {
             var (lesson, stage, count, shownAt) = player.NextStage(handled++);
-            if (stage == 1)
-            {
-                order.Add(lesson);
-                player.Screenshot("lesson-" + lesson.Replace(' ', '-').ToLowerInvariant());
-            }
-            if (lesson == "Summon" && stage == 2)
+            if (stage == 1) order.Add(lesson);
+            if (lesson == "Minion upgrade" && stage == 2) player.TapInTheGuard(ZombieUpgrade, shownAt);
+            // Every lesson opens with its text alone and then points at its first control.
+            if (stage <= 2)
             {
                 player.WaitOutTheGuard(shownAt);
-                highlightShot = player.Screenshot("summon-highlight");
-                player.Click(ZombieUpgrade);
-                Assert.False(player.StageMovedOn(TimeSpan.FromSeconds(1)), "a tap beside the highlight answered the stage");
+                player.WaitForTyped(shownAt);
+                var shot = player.Screenshot($"lesson-{lesson.Replace(' ', '-').ToLowerInvariant()}-{stage}");
+                if (lesson == "Summon" && stage == 2)
+                {
+                    highlightShot = shot;
+                    player.Click(ZombieUpgrade);
+                    Assert.False(player.StageMovedOn(TimeSpan.FromSeconds(1)), "a tap beside the highlight answered the stage");
+                }
             }
-            if (lesson == "Minion upgrade" && stage == 2) player.TapInTheGuard(ZombieUpgrade, shownAt);
             player.Answer(Answers[lesson][stage - 1], shownAt);
             if (stage < count) continue;
             Assert.True(game.WaitForLog($"[TutorialOverlay] {lesson} ends at stage {count}.", Patience), game.ReadLog());
@@ -179,8 +189,7 @@ public sealed partial class LessonsWindowTests
             Assert.True(Wait(() => StageLines().Count > index, Patience), "no further stage showed:\n" + game.ReadLog());
             var line = StageLines()[index];
             stagesSeen = index + 1;
-            var shownAt = DateTime.ParseExact(line.Groups["time"].Value, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-            return (line.Groups["lesson"].Value, int.Parse(line.Groups["stage"].Value), int.Parse(line.Groups["count"].Value), shownAt);
+            return (line.Groups["lesson"].Value, int.Parse(line.Groups["stage"].Value), int.Parse(line.Groups["count"].Value), Stamp(line));
         }
 
         /// <summary>Taps the answer once the stage's misclick guard is over, until the next stage shows or the lesson ends.</summary>
@@ -191,7 +200,12 @@ public sealed partial class LessonsWindowTests
             ClickUntil(at, () => StageLines().Count > stagesSeen || game.CountInLog(" ends at stage ") > ends, Patience);
         }
 
-        public void WaitOutTheGuard(DateTime shownAt) => Wait(() => DateTime.Now > shownAt + Guard, Guard + Guard);
+        public void WaitOutTheGuard(DateTime shownAt) => Wait(() => DateTime.UtcNow > shownAt + Guard, Guard + Guard);
+
+        /// <summary>The stage shown at <paramref name="shownAt"/> has typed its whole message out.</summary>
+        public void WaitForTyped(DateTime shownAt) =>
+            Assert.True(Wait(() => TypedLine().Matches(game.ReadLog()).Any(line => Stamp(line) >= shownAt), Patience),
+                "the stage's message was never typed out:\n" + game.ReadLog());
 
         /// <summary>
         /// A tap on the right control at once: the stage must stay. Only a tap that surely landed inside the guard
@@ -200,7 +214,7 @@ public sealed partial class LessonsWindowTests
         public void TapInTheGuard((int X, int Y) at, DateTime shownAt)
         {
             Click(at);
-            var tappedWithin = DateTime.Now - shownAt;
+            var tappedWithin = DateTime.UtcNow - shownAt;
             if (tappedWithin > Guard * 0.6) return;
             Assert.False(StageMovedOn(Guard), $"a tap {tappedWithin.TotalMilliseconds:F0} ms after the stage showed answered it");
         }

@@ -110,6 +110,7 @@ public sealed class TypewriterPopupModule : Component, ITutorialPopupModule
             yield return new WaitForRealSeconds(SecondsPerStep);
             Show(Math.Min(length, VisibleCharacters + CharactersPerStep));
         }
+        GameLog.Debug("[TypewriterPopupModule] The message is typed out.");
     }
 
     private void Show(int visible)
