@@ -151,6 +151,7 @@ public sealed class TutorialOverlay : Component
         Highlighted = stage.Highlight?.Invoke();
         if (stage.Highlight != null && Highlighted == null)
             GameLog.Warning($"[TutorialOverlay] {Tutorials[Playing].Name}, stage {index + 1}: the control to point at is missing.");
+        if (Highlighted != null) BringIntoView(Highlighted);
         if (stage.EndsOnHighlightClick && Highlighted?.GetComponent<Button>() is { } button)
         {
             watchedButton = button;
@@ -236,6 +237,23 @@ public sealed class TutorialOverlay : Component
         arrow.Node.LocalRotation = turn;
         Place(arrow, new CanvasRect(centre.X - ArrowSize / 2, centre.Y - ArrowSize / 2, ArrowSize, ArrowSize));
     }
+
+    /// <summary>A highlight cut off by the edge of the list it sits in glides fully into sight, its frame included.</summary>
+    private static void BringIntoView(SceneNode control)
+    {
+        for (var node = control.Parent; node != null; node = node.Parent)
+        {
+            if (node.GetComponent<ScrollRect>() is not { } scroll) continue;
+            if (!scroll.IsActiveAndEnabled) return;
+            var (target, view) = (Grow(UIRect.Of(control).Rect, HighlightMargin), scroll.ViewRect);
+            scroll.ScrollBy(new Vector2(Overhang(target.Left, target.Right, view.Left, view.Right), Overhang(target.Top, target.Bottom, view.Top, view.Bottom)));
+            return;
+        }
+    }
+
+    // How far the view must move along one axis to show the span; a span longer than the view shows its start.
+    private static float Overhang(float start, float end, float viewStart, float viewEnd) =>
+        end > viewEnd ? Math.Min(end - viewEnd, start - viewStart) : start < viewStart ? start - viewStart : 0;
 
     private void Place(UIElement element, CanvasRect rect)
     {

@@ -27,6 +27,7 @@ public static class ArmoryScreen
     public const string IncomeCaption = "Income";
     public const string ScrollHintText = "Scroll for more";
     public const string EquipmentPanelName = "Equipment";
+    public const string NecromancerPanelName = "Necromancer Level";
     public const string AmountCaption = "Level up";
 
     // The row under the heading that holds the level-up amount switch.
@@ -154,7 +155,7 @@ public static class ArmoryScreen
 
     private static void NecromancerPanel(SceneNode content, ArmoryView view)
     {
-        var panel = Panel(content, "Necromancer Level", 250);
+        var panel = Panel(content, NecromancerPanelName, 250);
         var heading = Label(Place(panel, "Heading", TopLeft, new Vector2(210, -44), new Vector2(360, 50)), NecromancerHeading, 38, Ember, bold: true);
         heading.HorizontalAlignment = HorizontalAlignment.Left;
         view.NecromancerLevelText = LeftLabel(panel, "Level", new Vector2(360, -44), 32, Parchment);

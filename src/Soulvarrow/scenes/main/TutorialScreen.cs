@@ -104,6 +104,6 @@ public static class TutorialScreen
         IncomeBoostButton = () => scene.FindObjectOfType<IncomeBoostButton>()?.Node,
         IncomeBoostCharge = () => scene.FindObjectOfType<IncomeBoostPopupView>()?.ActionButton?.Node,
         ArmoryEquipment = () => scene.FindObjectOfType<ArmoryView>()?.Scroll?.Content?.Node.FindChild(ArmoryScreen.EquipmentPanelName),
-        NecromancerLevelUp = () => scene.FindObjectsOfType<LevelUpButton>().FirstOrDefault(b => b.Type == LevelUpButton.LevelUpType.Necromancer)?.Node,
+        NecromancerPanel = () => scene.FindObjectOfType<ArmoryView>()?.Scroll?.Content?.Node.FindChild(ArmoryScreen.NecromancerPanelName),
     };
 }

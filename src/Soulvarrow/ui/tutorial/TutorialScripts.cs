@@ -160,8 +160,8 @@ public static class TutorialScripts
         new TutorialStage
         {
             Message = $"Spend {Soul} Souls here: every level of your necromancer raises the power and income of all your minions.",
-            Highlight = at.NecromancerLevelUp,
-            Arrow = ArrowSide.Left,
+            Highlight = at.NecromancerPanel,
+            Arrow = ArrowSide.Above,
             Placement = PopupPlacement.Top,
             ButtonLabel = "Understood",
             Ended = lessons.ArmoryTutorialCompleted,

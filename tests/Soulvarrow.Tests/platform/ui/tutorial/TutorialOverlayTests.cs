@@ -3,6 +3,7 @@ using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 using Quorvath.Platform.UI.Tutorials;
 using Xunit;
+using Quorvath.Tests.Platform.UI;
 using Quorvath.Tests.Support;
 
 namespace Quorvath.Tests.Platform.UI.Tutorial;
@@ -115,6 +116,29 @@ public sealed class TutorialOverlayTests
         Assert.False(overlay.IsPlaying);
         Assert.Equal(new[] { 1 }, completed);
         Assert.False(overlay.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_highlight_cut_off_by_its_list_glides_into_sight_and_one_already_in_sight_leaves_the_list_alone()
+    {
+        using var ui = new UIScene();
+        var (scroll, content) = ScrollRectTests.List(ui);
+        var shown = ui.Button(content.Node, "shown", 100, 200, 400, 150);
+        var cutOff = ui.Button(content.Node, "cut off", 100, 900, 400, 250);
+        var overlay = Overlay(ui, Popup(ui), new ScriptedTutorial("list", [
+            new TutorialStage { Message = "Here", Highlight = () => shown.Node, ButtonLabel = "Next" },
+            new TutorialStage { Message = "And here", Highlight = () => cutOff.Node, ButtonLabel = "Done" },
+        ]));
+
+        overlay.StartTutorial(0);
+        ui.Frame(30);
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+
+        overlay.NextStage();
+        ui.Frame(90);
+        var (target, view) = (UIRect.Of(cutOff.Node).Rect, scroll.ViewRect);
+        Assert.True(target.Top >= view.Top && target.Bottom <= view.Bottom, $"{target} is not inside {view}");
+        Assert.True(view.Bottom - target.Bottom < 100, "the list ran on past the highlight");
     }
 
     private static TypewriterPopupModule Popup(UIScene ui)
