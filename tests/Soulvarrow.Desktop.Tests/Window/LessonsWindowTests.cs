@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Quorvath.Idle;
 using Quorvath.IdleTutorial;
-using Quorvath.Battlefield;
 using Quorvath.Platform.Serialization;
 using Quorvath.Platform.UI.Tutorials;
 using Xunit;
@@ -13,13 +12,15 @@ namespace Quorvath.Desktop.Tests.Window;
 /// <summary>
 /// A new game played with the real mouse from the agreement to the end of the armory lesson. Every lesson starts by
 /// its own trigger, every stage is answered where a player would tap, and the game's log, its "tutorial.save" and its
-/// screenshots show each step. The first save already stands at the fifth wave with ten banked Souls, which the
-/// ascension lesson asks for and a new battle takes minutes to reach.
+/// screenshots show each step.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed partial class LessonsWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    // The ascension lesson waits for the fifth wave and ten banked Souls: a new battle's horde takes a minute or two.
+    private static readonly TimeSpan NextLessonPatience = TimeSpan.FromMinutes(5);
 
     // A stage has answered when the next one shows; a tap in its first half second is not taken, so one may be retried.
     private static readonly TimeSpan AnswerPatience = TimeSpan.FromSeconds(1.5);
@@ -72,7 +73,6 @@ public sealed partial class LessonsWindowTests
     public void A_new_player_is_led_from_the_agreement_through_all_five_lessons_by_the_mouse()
     {
         var data = GameProcess.NewDataFolder();
-        WriteFirstSave(data);
         using var game = GameProcess.StartAsNewPlayer(data, display.Display, GameProcess.GameAssembly, new Dictionary<string, string>());
         Assert.True(game.WaitForLog("[SceneManager] Loaded scene \"Main\".", Patience), game.Output);
         var window = X11.FindWindow(display.Display, game.Id, Patience);
@@ -132,29 +132,6 @@ public sealed partial class LessonsWindowTests
             $"no frame around the summoning circle: {Brightest(shot, CircleFrame)} against {Brightest(before, CircleFrame)}");
     }
 
-    private static void WriteFirstSave(string data)
-    {
-        Write(data, IdleManager.SaveFileName, new IdleSaveFile
-        {
-            AscensionCurrency = new Currency(),
-            AscensionCurrencyBank = new Currency { Value = 10 },
-            Generators = new List<IGenerator?> { new ZombieGenerator(null) },
-            IncomeModifiers = new List<IncomeModifier?>(),
-            PremiumCurrency = new Currency { Value = 100 },
-            QuitTime = DateTime.Now,
-            SoftCurrency = new Currency(),
-        });
-        Write(data, "wave.save", new WaveSaveFile { Tier = 5 });
-    }
-
-    private static void Write<T>(string data, string file, T record) where T : class, ISaveRecord<T>
-    {
-        var saves = Path.Combine(data, "Saves");
-        Directory.CreateDirectory(saves);
-        using var stream = File.Create(Path.Combine(saves, file));
-        SaveRecordFile.Write(stream, record);
-    }
-
     private static T Read<T>(string data, string file) where T : class, ISaveRecord<T>
     {
         using var stream = File.OpenRead(Path.Combine(data, "Saves", file));
@@ -186,7 +163,7 @@ public sealed partial class LessonsWindowTests
         /// <summary>The stage line after the <paramref name="index"/> handled ones, once the game has shown it.</summary>
         public (string Lesson, int Stage, int Count, DateTime ShownAt) NextStage(int index)
         {
-            Assert.True(Wait(() => StageLines().Count > index, Patience), "no further stage showed:\n" + game.ReadLog());
+            Assert.True(Wait(() => StageLines().Count > index, NextLessonPatience), "no further stage showed:\n" + game.ReadLog());
             var line = StageLines()[index];
             stagesSeen = index + 1;
             return (line.Groups["lesson"].Value, int.Parse(line.Groups["stage"].Value), int.Parse(line.Groups["count"].Value), Stamp(line));
