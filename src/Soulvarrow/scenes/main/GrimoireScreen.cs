@@ -52,26 +52,7 @@ public static class GrimoireScreen
     }
 
     /// <summary>A vertical scrolling list filling the page below <paramref name="top"/> pixels of header.</summary>
-    internal static SceneNode BuildList(SceneNode page, float top = 84)
-    {
-        var viewport = Stretched(page, "Viewport");
-        var viewRect = UIRect.Of(viewport);
-        viewRect.OffsetMin = new Vector2(26, 26);
-        viewRect.OffsetMax = new Vector2(-26, -top);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
-
-        var content = viewport.Scene.CreateNode("Entries", viewport);
-        var rect = UIRect.Of(content);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = Vector2.Zero;
-        content.AddComponent(new VerticalLayoutGroup { Spacing = EntrySpacing, StretchChildren = true });
-        content.AddComponent(new ContentSizeFitter());
-        viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true });
-        return content;
-    }
+    internal static SceneNode BuildList(SceneNode page, float top = 84) => ScrollList(page, top, EntrySpacing);
 
     private static void BuildEntry(SceneNode list, GeneratorType type, GrimoireView view)
     {

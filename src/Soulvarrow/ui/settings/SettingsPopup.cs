@@ -11,6 +11,7 @@ public static class SettingsPopup
     public const int SortOrder = CanvasOrder.Settings;
 
     private const float PanelWidth = 940;
+    private const float PanelHeight = 1540;
     private const float RowWidth = 820;
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Left = new(0, 0.5f);
@@ -20,7 +21,9 @@ public static class SettingsPopup
     public static SettingsView Build(Scene scene)
     {
         var canvas = Canvas(scene, "Settings", SortOrder);
-        var (root, panel) = Popup(canvas, "Settings Popup", new Vector2(PanelWidth, 1320));
+        var (root, panel) = Popup(canvas, "Settings Popup", new Vector2(PanelWidth, PanelHeight));
+        // Grown downwards only, so everything above the saves keeps its place.
+        UIRect.Of(panel).AnchoredPosition = new Vector2(0, (1320 - PanelHeight) / 2);
         // Hidden before the pop animation is attached, so building it plays no open or close sound.
         root.SetActive(false);
         var popup = root.AddComponent(new Popup { TweenScale = new Vector2(1.06f, 1.06f), TweenTime = 0.12f });
@@ -47,10 +50,12 @@ public static class SettingsPopup
         SocialButton(panel, SettingsView.InstagramName, SettingsArt.CameraGlyph, 0, view.PressedInstagram);
         SocialButton(panel, SettingsView.TikTokName, SettingsArt.VideoGlyph, 250, view.PressedTikTok);
 
+        SavesSection.Build(panel, -1290);
+
         return view;
     }
 
-    private static void Section(SceneNode panel, string title, float y)
+    internal static void Section(SceneNode panel, string title, float y)
     {
         var header = Label(Place(panel, title + " Header", Top, new Vector2(0, y), new Vector2(RowWidth, 60)), title.ToUpperInvariant(), 34, Dusk, bold: true);
         header.HorizontalAlignment = HorizontalAlignment.Left;

@@ -65,4 +65,29 @@ internal static class UiBuilder
         Image(panel, ArtNames.Panel, slices: ArtNames.PanelSlices, raycast: true);
         return (root, panel);
     }
+
+    /// <summary>
+    /// A vertical list that scrolls, filling <paramref name="parent"/> below <paramref name="top"/> pixels: answers the
+    /// node to add entries to; each entry gives its height through a <see cref="LayoutElement"/>.
+    /// </summary>
+    public static SceneNode ScrollList(SceneNode parent, float top, float spacing)
+    {
+        var viewport = Stretched(parent, "Viewport");
+        var viewRect = UIRect.Of(viewport);
+        viewRect.OffsetMin = new Vector2(26, 26);
+        viewRect.OffsetMax = new Vector2(-26, -top);
+        viewport.AddComponent<RectMask>();
+        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
+
+        var content = viewport.Scene.CreateNode("Entries", viewport);
+        var rect = UIRect.Of(content);
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SizeDelta = Vector2.Zero;
+        content.AddComponent(new VerticalLayoutGroup { Spacing = spacing, StretchChildren = true });
+        content.AddComponent(new ContentSizeFitter());
+        viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true });
+        return content;
+    }
 }
