@@ -14,6 +14,7 @@ namespace Quorvath.UI;
 public sealed class SaveFileChooserView : Popup
 {
     public const int MaxEntries = 300;
+    private const int FolderTextCharacters = 58;
     public const string ExportTitle = "Export your save";
     public const string ImportTitle = "Import a save";
 
@@ -35,6 +36,9 @@ public sealed class SaveFileChooserView : Popup
     public TextField? NameField { get; set; }
 
     public SceneNode? Entries { get; set; }
+
+    /// <summary>Shown over the list while the folder has no folders or save files.</summary>
+    public SceneNode? EmptyNote { get; set; }
 
     public SavesView? Saves { get; set; }
 
@@ -114,9 +118,9 @@ public sealed class SaveFileChooserView : Popup
         if (TitleText != null) TitleText.Text = title;
         if (ActionText != null) ActionText.Text = action;
         Node.SetActive(true);
+        Say("");
         ShowFolder(CreatedFolder(folder));
         if (NameField != null) NameField.Text = name;
-        Say("");
     }
 
     private void ShowFolder(string folder)
@@ -134,12 +138,16 @@ public sealed class SaveFileChooserView : Popup
         }
         Folder = Path.GetFullPath(folder);
         replaceConfirmedFor = null;
-        if (FolderText != null) FolderText.Text = Folder;
+        if (FolderText != null) FolderText.Text = Shortened(Folder);
         if (Entries == null) return;
         var shown = folders.Select(f => (Name: Path.GetFileName(f), IsFolder: true)).Concat(files.Select(f => (Name: f, IsFolder: false))).Take(MaxEntries).ToList();
         SaveRows.Fill(Entries, shown, (list, entry) => SaveRows.FileRow(list, entry.Name, entry.IsFolder).OnClick += () => PressedEntry(entry.Name, entry.IsFolder));
-        Say(shown.Count == 0 ? "No folders or save files here." : "");
+        EmptyNote?.SetActive(shown.Count == 0);
+        Say(folders.Length + files.Length > MaxEntries ? $"Only the first {MaxEntries} are listed; type a name to reach the others." : "");
     }
+
+    // The end of a long path is the part that tells folders apart.
+    private static string Shortened(string path) => path.Length <= FolderTextCharacters ? path : "…" + path[^(FolderTextCharacters - 1)..];
 
     private void PressedEntry(string name, bool isFolder)
     {

@@ -30,11 +30,11 @@ public static class SavePreviewRows
         };
         foreach (var type in Enum.GetValues<GeneratorType>().Where(t => t != GeneratorType.None))
         {
+            // Every type has a level from the start; only the owned ones mean anything to the player.
+            if (!now.MinionTiers.ContainsKey(type) && !after.MinionTiers.ContainsKey(type)) continue;
             var name = MinionUnlockView.DisplayName(type);
-            if (now.MinionTiers.ContainsKey(type) || after.MinionTiers.ContainsKey(type))
-                rows.Add(new SavePreviewRow(name + " tier", Tier(now.MinionTiers, type), Tier(after.MinionTiers, type)));
-            if (now.MinionLevels.ContainsKey(type) || after.MinionLevels.ContainsKey(type))
-                rows.Add(new SavePreviewRow(name + " level", Level(now.MinionLevels, type), Level(after.MinionLevels, type)));
+            rows.Add(new SavePreviewRow(name + " tier", Tier(now.MinionTiers, type), Tier(after.MinionTiers, type)));
+            rows.Add(new SavePreviewRow(name + " level", Level(now.MinionLevels, type), Level(after.MinionLevels, type)));
         }
         foreach (var (type, name) in Pieces)
             if (now.Equipment[type] > 0 || after.Equipment[type] > 0)
@@ -42,13 +42,10 @@ public static class SavePreviewRows
         return rows;
     }
 
-    /// <summary>The one line a backup is listed with.</summary>
-    public static string Brief(SaveSummary summary) => string.Join("  ·  ",
-        $"{NumberFilter.Format(summary.Nether)} Nether",
-        $"{NumberFilter.Format(summary.Souls)} Souls",
-        $"{NumberFilter.Format(summary.Blood)} Blood",
-        $"wave {Whole(summary.WaveTier)}",
-        summary.Ascensions == 1 ? "1 ascension" : $"{Whole(summary.Ascensions)} ascensions");
+    /// <summary>The two lines a backup is listed with: its currencies, then its wave and ascensions.</summary>
+    public static string Brief(SaveSummary summary) =>
+        $"{NumberFilter.Format(summary.Nether)} Nether  ·  {NumberFilter.Format(summary.Souls)} Souls  ·  {NumberFilter.Format(summary.Blood)} Blood\n" +
+        $"wave {Whole(summary.WaveTier)}  ·  {(summary.Ascensions == 1 ? "1 ascension" : $"{Whole(summary.Ascensions)} ascensions")}";
 
     private static string Tier(IReadOnlyDictionary<GeneratorType, int> tiers, GeneratorType type) =>
         tiers.TryGetValue(type, out var tier) ? Whole(tier) : "not owned";

@@ -43,8 +43,8 @@ internal static class SaveRows
     {
         var row = Line(list, title, BackupRowHeight);
         Image(row, ArtNames.Panel, RowTint, ArtNames.PanelSlices);
-        Text(row, "Title", title, new Vector2(0, 1), new Vector2(30, -45), 560, 34, Bone, HorizontalAlignment.Left, bold: true);
-        Text(row, "Summary", summary, new Vector2(0, 0), new Vector2(30, 50), 560, 26, restorable ? Parchment : Faded, HorizontalAlignment.Left);
+        Text(row, "Title", title, new Vector2(0, 1), new Vector2(30, -40), 560, 34, Bone, HorizontalAlignment.Left, bold: true);
+        Text(row, "Summary", summary, new Vector2(0, 0), new Vector2(30, 50), 560, 26, restorable ? Parchment : Faded, HorizontalAlignment.Left, lines: 2);
         if (!restorable) return null;
         var restore = Button(row, "Restore Button", "Restore", Right, new Vector2(-130, 0), new Vector2(220, 96));
         return restore;
@@ -70,9 +70,9 @@ internal static class SaveRows
     }
 
     private static void Text(SceneNode parent, string name, string text, Vector2 anchor, Vector2 position, float width, float size, Rgba colour,
-        HorizontalAlignment alignment, bool bold = false)
+        HorizontalAlignment alignment, bool bold = false, int lines = 1)
     {
-        var node = Place(parent, name, anchor, position, new Vector2(width, size * 1.5f));
+        var node = Place(parent, name, anchor, position, new Vector2(width, size * 1.3f * lines + size * 0.2f));
         var rect = UIRect.Of(node);
         rect.Pivot = alignment switch
         {

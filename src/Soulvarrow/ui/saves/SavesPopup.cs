@@ -61,6 +61,7 @@ public static class SavesPopup
 
         var region = Place(panel, "File List", Top, new Vector2(0, -770), new Vector2(960, 900));
         view.Entries = ScrollList(region, 0, 8);
+        view.EmptyNote = Text(region, "Empty", "No folders or save files here.", new Vector2(0, -120), new Vector2(860, 60), 30, Dusk).Node;
 
         var caption = Text(panel, "Name Caption", "File name", new Vector2(0, -1262), new Vector2(920, 44), 28, Dusk);
         caption.HorizontalAlignment = HorizontalAlignment.Left;
