@@ -39,17 +39,14 @@ public sealed class SavesWindowTests
         var left = Play(data, (game, click) =>
         {
             OpenSaves(click);
-            X11.PressKey(display.Display, "F12");
-            Thread.Sleep(700);
+            Screenshot();
             click(Export);
-            X11.PressKey(display.Display, "F12");
-            Thread.Sleep(700);
+            Screenshot();
             // The default name is replaced by a typed one.
             for (var i = 0; i < 40; i++) X11.PressKey(display.Display, "BackSpace");
             X11.TypeText(display.Display, "my-horde");
             Thread.Sleep(300);
-            X11.PressKey(display.Display, "F12");
-            Thread.Sleep(700);
+            Screenshot();
             click(ChooserAction);
             Assert.True(game.WaitForLog("[Saves] Exported the saves to", Patience), game.ReadLog());
             Assert.True(File.Exists(Path.Combine(data, "exports", "my-horde.soulvarrow")), game.ReadLog());
@@ -65,13 +62,13 @@ public sealed class SavesWindowTests
             click(Import);
             click(ChooserAction);
             Thread.Sleep(500);
-            X11.PressKey(display.Display, "F12");
-            Thread.Sleep(700);
+            Screenshot();
             var loads = game.CountInLog("[PersistantManager,level.save] Save loaded.");
             click(PreviewConfirm);
             Assert.True(game.WaitForLog("[Saves] Put my-horde.soulvarrow in place.", Patience), game.ReadLog());
             Assert.True(game.WaitForLog("[PersistantManager,level.save] Save loaded.", Patience, loads + 1), game.ReadLog());
             Thread.Sleep(1500);
+            Screenshot();
         });
 
         Assert.Equal(1, left.Read<LevelSaveFile>("level.save").NecromancerLevel);
@@ -91,15 +88,25 @@ public sealed class SavesWindowTests
             Assert.True(game.WaitForLog("[PersistantManager,level.save] Succesfully saved.", Patience), game.ReadLog());
 
             OpenSaves(click);
+            Screenshot();
             click(FirstRestore);
             Thread.Sleep(500);
+            Screenshot();
             click(PreviewConfirm);
             Assert.True(game.WaitForLog("[Saves] Put a backup in place.", Patience), game.ReadLog());
             Thread.Sleep(2500);
+            Screenshot();
         });
 
         Assert.Equal(1, left.Read<LevelSaveFile>("level.save").NecromancerLevel);
         Assert.Equal(53, left.Read<IdleSaveFile>(IdleManager.SaveFileName).AscensionCurrency!.Value);
+    }
+
+    /// <summary>F12: the game saves a screenshot into its data folder.</summary>
+    private void Screenshot()
+    {
+        X11.PressKey(display.Display, "F12");
+        Thread.Sleep(700);
     }
 
     private static void OpenSaves(Action<(int X, int Y)> click)

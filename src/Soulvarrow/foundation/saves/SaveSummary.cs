@@ -14,10 +14,11 @@ public sealed record SaveSummary(
     int WaveTier,
     int NecromancerLevel,
     IReadOnlyDictionary<GeneratorType, int> MinionTiers,
+    /// <summary>The level of each owned type.</summary>
     IReadOnlyDictionary<GeneratorType, int> MinionLevels,
     IReadOnlyDictionary<EquipmentType, int> Equipment)
 {
-    /// <summary>A part the set lacks reads as a new game's: no currency, wave 1, level 1, nothing owned.</summary>
+    /// <summary>A part the set lacks reads as a new game's: no currency, wave 1, levels 1, the first tier of each piece, nothing owned.</summary>
     public static SaveSummary Of(SaveSet saves)
     {
         var idle = saves.Record<IdleSaveFile>(IdleManager.SaveFileName);
@@ -25,14 +26,13 @@ public sealed record SaveSummary(
         var character = saves.Record<CharacterSaveFile>("character.save");
         var tiers = (idle?.Generators ?? new List<IGenerator?>()).OfType<IGenerator>()
             .GroupBy(g => g.Type).ToDictionary(g => g.Key, g => g.Max(x => x.Tier));
-        var levels = (level?.MinionLevel ?? new Dictionary<GeneratorType, int>())
-            .Where(l => l.Value > 0).ToDictionary(l => l.Key, l => l.Value);
+        var levels = tiers.Keys.ToDictionary(type => type, type => level?.MinionLevel?.GetValueOrDefault(type, 1) ?? 1);
         var equipment = new Dictionary<EquipmentType, int>
         {
-            [EquipmentType.Head] = character?.HeadTier ?? 0,
-            [EquipmentType.Body] = character?.BodyTier ?? 0,
-            [EquipmentType.Staff] = character?.StaffTier ?? 0,
-            [EquipmentType.OffHand] = character?.OffHandTier ?? 0,
+            [EquipmentType.Head] = character?.HeadTier ?? 1,
+            [EquipmentType.Body] = character?.BodyTier ?? 1,
+            [EquipmentType.Staff] = character?.StaffTier ?? 1,
+            [EquipmentType.OffHand] = character?.OffHandTier ?? 1,
         };
         return new SaveSummary(
             idle?.SoftCurrency?.Value ?? 0,

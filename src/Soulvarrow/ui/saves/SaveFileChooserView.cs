@@ -199,7 +199,7 @@ public sealed class SaveFileChooserView : Popup
             return;
         }
         Node.SetActive(false);
-        Preview.Open(content, transfer.CurrentSummary(), SavePreviewView.ImportTitle, "Import", Path.GetFileName(path));
+        Preview.Open(content, transfer.CurrentSummary(), SavePreviewView.ImportTitle, "Import", Path.GetFileName(path), Path.GetFileName(path));
     }
 
     private string Resolve(string typed)

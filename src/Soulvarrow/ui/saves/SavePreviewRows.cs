@@ -37,7 +37,8 @@ public static class SavePreviewRows
             rows.Add(new SavePreviewRow(name + " level", Level(now.MinionLevels, type), Level(after.MinionLevels, type)));
         }
         foreach (var (type, name) in Pieces)
-            if (now.Equipment[type] > 0 || after.Equipment[type] > 0)
+            // Every necromancer starts with the first tier of each piece.
+            if (now.Equipment[type] > 1 || after.Equipment[type] > 1)
                 rows.Add(new SavePreviewRow(name + " tier", Whole(now.Equipment[type]), Whole(after.Equipment[type])));
         return rows;
     }
@@ -51,7 +52,7 @@ public static class SavePreviewRows
         tiers.TryGetValue(type, out var tier) ? Whole(tier) : "not owned";
 
     private static string Level(IReadOnlyDictionary<GeneratorType, int> levels, GeneratorType type) =>
-        levels.TryGetValue(type, out var level) ? Whole(level) : "0";
+        levels.TryGetValue(type, out var level) ? Whole(level) : "not owned";
 
     private static string Whole(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -33,15 +33,16 @@ public sealed class SavePreviewView : Popup
 
     public bool IsShown => Node.ActiveSelf;
 
-    /// <param name="source">How the notice after the swap names this save ("soulvarrow-2026-12-24.soulvarrow").</param>
-    public void Open(SaveArchiveContent incoming, SaveSummary now, string title, string confirm, string sourceName)
+    /// <param name="sourceName">How the notice after the swap names this save ("soulvarrow-2026-12-24.soulvarrow", "a backup").</param>
+    /// <param name="description">The line under the title that says which save this is.</param>
+    public void Open(SaveArchiveContent incoming, SaveSummary now, string title, string confirm, string sourceName, string description)
     {
         content = incoming;
         source = sourceName;
         if (TitleText != null) TitleText.Text = title;
         if (ConfirmText != null) ConfirmText.Text = confirm;
         if (SubtitleText != null)
-            SubtitleText.Text = $"{sourceName}\nsaved {incoming.CreatedUtc.ToLocalTime().ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture)} by Soulvarrow {incoming.GameVersion}";
+            SubtitleText.Text = $"{description}\nsaved {incoming.CreatedUtc.ToLocalTime().ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture)} by Soulvarrow {incoming.GameVersion}";
         if (ConfirmButton != null) ConfirmButton.Interactable = true;
         Rows = SavePreviewRows.Between(now, SaveSummary.Of(incoming.Saves));
         if (Lines != null) SaveRows.Fill(Lines, Rows, SaveRows.PreviewLine);

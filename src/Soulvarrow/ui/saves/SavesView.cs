@@ -131,7 +131,7 @@ public sealed class SavesView : Popup
     {
         UiSounds.Button();
         if (SaveTransfer.Instance is not { } transfer) return;
-        Preview?.Open(content, transfer.CurrentSummary(), SavePreviewView.RestoreTitle, RestoreCaption, "a backup");
+        Preview?.Open(content, transfer.CurrentSummary(), SavePreviewView.RestoreTitle, RestoreCaption, "a backup", "Backup: " + Title(backup));
     }
 
     /// <summary>"Today, 19:00 · hourly" in the player's local time.</summary>
