@@ -61,7 +61,6 @@ public sealed class SaveFileChooserView : Popup
     {
         Mode = SaveFileChooserMode.Import;
         Open(ImportTitle, "Import", Directory.Exists(folder) ? folder : Runtime.Data.Path, "");
-        if (NameField != null) NameField.Text = SaveFiles(Folder).FirstOrDefault() ?? "";
     }
 
     public void PressedUp()
@@ -119,8 +118,8 @@ public sealed class SaveFileChooserView : Popup
         if (ActionText != null) ActionText.Text = action;
         Node.SetActive(true);
         Say("");
-        ShowFolder(CreatedFolder(folder));
         if (NameField != null) NameField.Text = name;
+        ShowFolder(CreatedFolder(folder));
     }
 
     private void ShowFolder(string folder)
@@ -143,6 +142,8 @@ public sealed class SaveFileChooserView : Popup
         var shown = folders.Select(f => (Name: Path.GetFileName(f), IsFolder: true)).Concat(files.Select(f => (Name: f, IsFolder: false))).Take(MaxEntries).ToList();
         SaveRows.Fill(Entries, shown, (list, entry) => SaveRows.FileRow(list, entry.Name, entry.IsFolder).OnClick += () => PressedEntry(entry.Name, entry.IsFolder));
         EmptyNote?.SetActive(shown.Count == 0);
+        // An import offers the newest save of the folder it shows; an export keeps the name it was given.
+        if (Mode == SaveFileChooserMode.Import && NameField != null) NameField.Text = files.FirstOrDefault() ?? "";
         Say(folders.Length + files.Length > MaxEntries ? $"Only the first {MaxEntries} are listed; type a name to reach the others." : "");
     }
 

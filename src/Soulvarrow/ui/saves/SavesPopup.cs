@@ -36,16 +36,16 @@ public static class SavesPopup
 
         SettingsPopup.Section(panel, "Backups", -400);
         Text(panel, "Backups Hint", "Kept at each of the last 5 starts and every hour of the last day.", new Vector2(0, -478), new Vector2(840, 44), 28, Dusk);
-        var region = Place(panel, "Backup List", Top, new Vector2(0, -880), new Vector2(880, 740));
+        var region = Place(panel, "Backup List", Top, new Vector2(0, -860), new Vector2(880, 700));
         view.BackupList = ScrollList(region, 0, 10);
         view.EmptyText = Text(region, "Empty", "No backups yet: the first is made at the next start.", new Vector2(0, -120), new Vector2(800, 60), 30, Dusk);
 
-        SettingsPopup.Section(panel, "Bug report", -1290);
-        Button(panel, "Bug Report Button", "Make a bug report", Top, new Vector2(-150, -1410), new Vector2(520, 104)).OnClick += view.PressedBugReport;
-        view.CopyPathButton = Button(panel, "Copy Path Button", "Copy path", Top, new Vector2(290, -1410), new Vector2(300, 104));
+        SettingsPopup.Section(panel, "Bug report", -1250);
+        Button(panel, "Bug Report Button", "Make a bug report", Top, new Vector2(-160, -1360), new Vector2(500, 104)).OnClick += view.PressedBugReport;
+        view.CopyPathButton = Button(panel, "Copy Path Button", "Copy path", Top, new Vector2(250, -1360), new Vector2(280, 104));
         view.CopyPathButton.OnClick += view.PressedCopyPath;
         view.CopyPathButton.Node.SetActive(false);
-        view.ReportText = Text(panel, "Report", "Logs, versions and saves in one zip in the data folder; nothing is sent.", new Vector2(0, -1500), new Vector2(860, 90), 26, Parchment);
+        view.ReportText = Text(panel, "Report", "Logs, versions and saves in one zip in the data folder; nothing is sent.", new Vector2(0, -1468), new Vector2(860, 120), 26, Parchment);
         return view;
     }
 
