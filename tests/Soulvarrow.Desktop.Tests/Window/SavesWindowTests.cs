@@ -38,9 +38,10 @@ public sealed class SavesWindowTests
         WriteSaves(data, souls: 53);
         var left = Play(data, (game, click) =>
         {
-            OpenSaves(click);
+            OpenSaves(game, click);
             Screenshot();
             click(Export);
+            Assert.True(game.WaitForLog("[Saves] Choosing a file to export", Patience), game.ReadLog());
             Screenshot();
             // The default name is replaced by a typed one.
             for (var i = 0; i < 40; i++) X11.PressKey(display.Display, "BackSpace");
@@ -58,10 +59,11 @@ public sealed class SavesWindowTests
             click(NecromancerLevelUp);
             Assert.True(game.WaitForLog("[PersistantManager,level.save] Succesfully saved.", Patience), game.ReadLog());
 
-            OpenSaves(click);
+            OpenSaves(game, click);
             click(Import);
+            Assert.True(game.WaitForLog("[Saves] Choosing a file to import", Patience), game.ReadLog());
             click(ChooserAction);
-            Thread.Sleep(500);
+            Assert.True(game.WaitForLog("[Saves] Previewing my-horde.soulvarrow", Patience), game.ReadLog());
             Screenshot();
             var loads = game.CountInLog("[PersistantManager,level.save] Save loaded.");
             click(PreviewConfirm);
@@ -87,10 +89,10 @@ public sealed class SavesWindowTests
             click(NecromancerLevelUp);
             Assert.True(game.WaitForLog("[PersistantManager,level.save] Succesfully saved.", Patience), game.ReadLog());
 
-            OpenSaves(click);
+            OpenSaves(game, click, backups: 1);
             Screenshot();
             click(FirstRestore);
-            Thread.Sleep(500);
+            Assert.True(game.WaitForLog("[Saves] Previewing a backup", Patience), game.ReadLog());
             Screenshot();
             click(PreviewConfirm);
             Assert.True(game.WaitForLog("[Saves] Put a backup in place.", Patience), game.ReadLog());
@@ -109,10 +111,12 @@ public sealed class SavesWindowTests
         Thread.Sleep(700);
     }
 
-    private static void OpenSaves(Action<(int X, int Y)> click)
+    private static void OpenSaves(GameProcess game, Action<(int X, int Y)> click, int? backups = null)
     {
+        var opened = game.CountInLog("[Saves] Listed ");
         click(SettingsButton);
         click(SavesButton);
+        Assert.True(game.WaitForLog(backups is { } count ? $"[Saves] Listed {count} backups." : "[Saves] Listed ", Patience, backups == null ? opened + 1 : 1), game.ReadLog());
     }
 
     /// <summary>Starts the game on the folder, acts with clicks that wait for the popups, closes it and answers what it left.</summary>

@@ -120,6 +120,7 @@ public sealed class SaveFileChooserView : Popup
         Say("");
         if (NameField != null) NameField.Text = name;
         ShowFolder(CreatedFolder(folder));
+        GameLog.Info($"[Saves] Choosing a file to {action.ToLowerInvariant()} in {Folder}.");
     }
 
     private void ShowFolder(string folder)

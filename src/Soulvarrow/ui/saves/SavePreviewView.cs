@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorvath.Foundation;
 using Quorvath.Platform.Engine;
+using Quorvath.Platform.Logging;
 using Quorvath.Platform.UI;
 
 namespace Quorvath.UI;
@@ -47,6 +48,7 @@ public sealed class SavePreviewView : Popup
         Rows = SavePreviewRows.Between(now, SaveSummary.Of(incoming.Saves));
         if (Lines != null) SaveRows.Fill(Lines, Rows, SaveRows.PreviewLine);
         Node.SetActive(true);
+        GameLog.Info($"[Saves] Previewing {sourceName}: {Rows.Count(r => r.Changes)} of {Rows.Count} lines change.");
     }
 
     public void PressedConfirm()

@@ -106,6 +106,7 @@ public sealed class SavesView : Popup
         SaveRows.Fill(BackupList, backups, (list, backup) => listed.Add((backup, Row(list, backup, transfer))));
         Listed = listed;
         EmptyText?.Node.SetActive(backups.Count == 0);
+        GameLog.Info($"[Saves] Listed {backups.Count} backups.");
     }
 
     private Button? Row(SceneNode list, SaveBackup backup, SaveTransfer transfer)
