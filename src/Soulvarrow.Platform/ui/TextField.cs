@@ -37,7 +37,7 @@ public sealed class TextField : Component
             var next = value.Length > MaxLength ? value[..MaxLength] : value;
             if (next == text) return;
             text = next;
-            UIListeners.Invoke(Changed, text, $"TextField {Node.Name}");
+            UIListeners.Invoke(Changed, text, nameof(TextField));
         }
     }
 
