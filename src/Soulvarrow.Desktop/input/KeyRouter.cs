@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Quorvath.Platform.Input;
@@ -25,7 +26,7 @@ public sealed class KeyRouter
 
     private readonly HashSet<Keys> held = new();
     private readonly List<Keys> pressed = new();
-    private readonly System.Text.StringBuilder typed = new();
+    private readonly StringBuilder typed = new();
 
     public KeyRouter(GameWindow window)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Logging;
 
@@ -17,7 +18,7 @@ public sealed class PointerInput : SceneSystem
     private readonly List<GameKey> pendingKeys = new();
     private readonly List<PointerEvent> frameEvents = new();
     private readonly List<GameKey> frameKeys = new();
-    private readonly System.Text.StringBuilder pendingText = new();
+    private readonly StringBuilder pendingText = new();
     private readonly Dictionary<int, Vector2> down = new();
     private readonly Dictionary<int, Vector2> lastPositions = new();
     private long appliedFrame = -1;

@@ -1,3 +1,4 @@
+using System.Text;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Input;
 
@@ -71,7 +72,7 @@ public sealed class TextField : Component
     public void Type(string typed)
     {
         if (typed.Length == 0) return;
-        var edited = new System.Text.StringBuilder(text);
+        var edited = new StringBuilder(text);
         foreach (var c in typed)
         {
             if (c == '\b')
