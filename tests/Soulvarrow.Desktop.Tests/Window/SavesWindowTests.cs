@@ -25,7 +25,7 @@ public sealed class SavesWindowTests
     private static readonly (int X, int Y) ChooserAction = (385, 850);
     private static readonly (int X, int Y) PreviewConfirm = (385, 840);
     private static readonly (int X, int Y) ArmoryTab = (378, 923);
-    private static readonly (int X, int Y) NecromancerLevelUp = (452, 790);
+    private static readonly (int X, int Y) NecromancerLevelUp = (452, 827);
 
     private readonly DisplayFixture display;
 
@@ -57,13 +57,13 @@ public sealed class SavesWindowTests
             click(ArmoryTab);
             click(NecromancerLevelUp);
             click(NecromancerLevelUp);
-            Assert.True(game.WaitForLog("[PersistantManager,level.save] Succesfully saved.", Patience), game.ReadLog());
 
             OpenSaves(game, click);
             click(Import);
             Assert.True(game.WaitForLog("[Saves] Choosing a file to import", Patience), game.ReadLog());
             click(ChooserAction);
             Assert.True(game.WaitForLog("[Saves] Previewing my-horde.soulvarrow", Patience), game.ReadLog());
+            Assert.Contains("Necromancer level 3 -> 1", game.ReadLog());
             Screenshot();
             var loads = game.CountInLog("[PersistantManager,level.save] Save loaded.");
             click(PreviewConfirm);
@@ -87,12 +87,12 @@ public sealed class SavesWindowTests
         {
             click(ArmoryTab);
             click(NecromancerLevelUp);
-            Assert.True(game.WaitForLog("[PersistantManager,level.save] Succesfully saved.", Patience), game.ReadLog());
 
             OpenSaves(game, click, backups: 1);
             Screenshot();
             click(FirstRestore);
             Assert.True(game.WaitForLog("[Saves] Previewing a backup", Patience), game.ReadLog());
+            Assert.Contains("Necromancer level 2 -> 1", game.ReadLog());
             Screenshot();
             click(PreviewConfirm);
             Assert.True(game.WaitForLog("[Saves] Put a backup in place.", Patience), game.ReadLog());

@@ -48,7 +48,7 @@ public sealed class SavePreviewView : Popup
         Rows = SavePreviewRows.Between(now, SaveSummary.Of(incoming.Saves));
         if (Lines != null) SaveRows.Fill(Lines, Rows, SaveRows.PreviewLine);
         Node.SetActive(true);
-        GameLog.Info($"[Saves] Previewing {sourceName}: {Rows.Count(r => r.Changes)} of {Rows.Count} lines change.");
+        GameLog.Info($"[Saves] Previewing {sourceName}; what changes: {string.Join(", ", Rows.Where(r => r.Changes).Select(r => $"{r.Name} {r.Before} -> {r.After}"))}.");
     }
 
     public void PressedConfirm()
