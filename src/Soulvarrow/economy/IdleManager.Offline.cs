@@ -154,7 +154,8 @@ public sealed partial class IdleManager
             GameLog.Info("[Offline Income] Average has been reset.");
         }
         var baseIncome = seconds * OFFLINE_MODIFIER * averageNetherIncome;
-        GameLog.Info($"[Offline Income] duration:{TimeSpan.FromSeconds(Math.Floor(seconds)):c} old: {NumberFilter.Format(seconds)} new: {NumberFilter.Format(baseIncome)}");
+        // Logs keep the short scale whatever the player reads, so reports from different players compare.
+        GameLog.Info($"[Offline Income] duration:{TimeSpan.FromSeconds(Math.Floor(seconds)):c} old: {NumberFilter.Format(seconds, NumberNotation.ShortScale)} new: {NumberFilter.Format(baseIncome, NumberNotation.ShortScale)}");
         return OfflineIncomeBreakdown.Of(seconds, OFFLINE_MODIFIER, averageNetherIncome, incomeModifiers);
     }
 

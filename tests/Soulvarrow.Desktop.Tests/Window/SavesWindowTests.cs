@@ -16,8 +16,9 @@ public sealed class SavesWindowTests
 
     // Window points of the default layout (canvas points halved).
     private static readonly (int X, int Y) SettingsButton = (485, 922);
-    private static readonly (int X, int Y) SettingsClose = (466, 189);
-    private static readonly (int X, int Y) SavesButton = (270, 860);
+    private static readonly (int X, int Y) SettingsList = (270, 500);
+    // At the foot of the settings once they are scrolled to their end.
+    private static readonly (int X, int Y) SavesButton = (270, 867);
     private static readonly (int X, int Y) SavesClose = (466, 129);
     private static readonly (int X, int Y) Export = (166, 205);
     private static readonly (int X, int Y) Import = (374, 205);
@@ -28,6 +29,7 @@ public sealed class SavesWindowTests
     private static readonly (int X, int Y) NecromancerLevelUp = (452, 827);
 
     private readonly DisplayFixture display;
+    private long window;
 
     public SavesWindowTests(DisplayFixture display) => this.display = display;
 
@@ -52,7 +54,8 @@ public sealed class SavesWindowTests
             Assert.True(game.WaitForLog("[Saves] Exported the saves to", Patience), game.ReadLog());
             Assert.True(File.Exists(Path.Combine(data, "exports", "my-horde.soulvarrow")), game.ReadLog());
             click(SavesClose);
-            click(SettingsClose);
+            X11.PressKey(display.Display, "Escape");
+            Thread.Sleep(700);
 
             click(ArmoryTab);
             click(NecromancerLevelUp);
@@ -111,10 +114,12 @@ public sealed class SavesWindowTests
         Thread.Sleep(700);
     }
 
-    private static void OpenSaves(GameProcess game, Action<(int X, int Y)> click, int? backups = null)
+    private void OpenSaves(GameProcess game, Action<(int X, int Y)> click, int? backups = null)
     {
         var opened = game.CountInLog("[Saves] Listed ");
         click(SettingsButton);
+        X11.Wheel(display.Display, window, SettingsList.X, SettingsList.Y, -12);
+        Thread.Sleep(1200);
         click(SavesButton);
         Assert.True(game.WaitForLog(backups is { } count ? $"[Saves] Listed {count} backups." : "[Saves] Listed ", Patience, backups == null ? opened + 1 : 1), game.ReadLog());
     }
@@ -124,18 +129,17 @@ public sealed class SavesWindowTests
     {
         using var game = GameProcess.StartIn(data, display.Display, GameProcess.GameAssembly, new Dictionary<string, string>());
         Assert.True(game.WaitForLog("[PersistantManager,idle.save] Save loaded.", Patience), game.Output);
-        var window = X11.FindWindow(display.Display, game.Id, Patience);
-        Assert.NotNull(window);
+        window = X11.FindWindow(display.Display, game.Id, Patience) ?? throw new InvalidOperationException("The game window did not appear.");
         Thread.Sleep(2000);
 
         try
         {
             act(game, at =>
             {
-                X11.Click(display.Display, window!.Value, at.X, at.Y);
+                X11.Click(display.Display, window, at.X, at.Y);
                 Thread.Sleep(700);
             });
-            X11.RequestClose(display.Display, window!.Value);
+            X11.RequestClose(display.Display, window);
             Assert.Equal(0, game.WaitForExit(Patience));
         }
         finally

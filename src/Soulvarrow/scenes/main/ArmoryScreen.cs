@@ -64,21 +64,10 @@ public static class ArmoryScreen
 
     private static (ScrollRect Scroll, SceneNode Content) ScrollingContent(SceneNode page, float header)
     {
-        var viewport = Stretched(page, "Armory Viewport");
-        var viewRect = UIRect.Of(viewport);
-        viewRect.OffsetMin = new Vector2(26, 70);
-        viewRect.OffsetMax = new Vector2(-26, -header - 90 - AmountRow);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
-        var content = viewport.Scene.CreateNode("Panels", viewport);
-        var rect = UIRect.Of(content);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = Vector2.Zero;
+        var (scroll, content) = VerticalScroll(page, "Armory Viewport", "Panels", new Vector2(26, 70), new Vector2(-26, -header - 90 - AmountRow));
         content.AddComponent(new VerticalLayoutGroup { Spacing = 18, StretchChildren = true });
         content.AddComponent(new ContentSizeFitter());
-        return (viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true }), content);
+        return (scroll, content);
     }
 
     // How many levels each level-up button buys, above the panels it serves.

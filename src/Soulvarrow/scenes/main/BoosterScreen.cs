@@ -81,6 +81,7 @@ public static class BoosterScreen
         Image(bar, ShellArt.MilestoneTrack, slices: ShellArt.BarSlices);
         var fill = Stretched(bar, "Fill");
         Image(fill, ShellArt.MilestoneFill, slices: ShellArt.BarSlices);
+        fill.AddComponent<PaletteImage>();
         var steps = bar.AddComponent(new Slider { MinValue = 0, MaxValue = IncomeBoostController.CycleSteps, WholeNumbers = true, FillRect = UIRect.Of(fill), Interactable = false });
         var rewardIcon = Place(panel, "Reward", new Vector2(0.5f, 0), new Vector2(290, 300), new Vector2(90, 90));
         Image(rewardIcon, ShellArt.Blood);

@@ -25,10 +25,10 @@ public static class GrimoireScreen
     private static readonly Rgba ZombieFrame = Rgba.FromHex("#7FBF6A");
     private static readonly Rgba SkeletalFrame = Rgba.FromHex("#E8DCC2");
     private static readonly Rgba GhostFrame = Rgba.FromHex("#8FC8E8");
-    private static readonly Rgba Unlockable = Rgba.FromHex("#9A8FB8");
-    private static readonly Rgba Affordable = Rgba.FromHex("#3FE0A8");
+    private static readonly Rgba Unlockable = Palette.Unaffordable;
+    private static readonly Rgba Affordable = Palette.Affordable;
     private static readonly Rgba TierPlate = Rgba.FromHex("#3B3150");
-    private static readonly Rgba TooDear = Rgba.FromHex("#FF8A8A");
+    private static readonly Rgba TooDear = Palette.TooDear;
 
     public static GrimoireView Build(SceneNode page, SceneNode popups, SceneNode grimoireTab)
     {
@@ -130,6 +130,7 @@ public static class GrimoireScreen
         Image(track, ShellArt.MilestoneTrack, slices: ShellArt.BarSlices);
         var fill = Stretched(track, "Fill");
         var fillImage = Image(fill, ShellArt.MilestoneFill, slices: ShellArt.BarSlices);
+        fill.AddComponent<PaletteImage>();
         fillImage.FillMethod = ImageFillMethod.Horizontal;
         var slider = track.AddComponent(new Slider { Interactable = false });
         slider.FillRect = UIRect.Of(fill);
@@ -167,6 +168,7 @@ public static class GrimoireScreen
         var background = root.AddComponent(new Button());
         var panel = Place(root, "Panel", Centre, Vector2.Zero, new Vector2(900, 1320));
         Image(panel, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
+        panel.AddComponent(new ShrinkToCanvas { Margin = 30 });
 
         Label(Place(panel, "Heading", new Vector2(0.5f, 1), new Vector2(0, -74), new Vector2(700, 50)), "A new minion rises", 34, Dusk, bold: true);
         var nameNode = Place(panel, "Name", new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(800, 90));

@@ -21,6 +21,12 @@ public static class MainScreen
     public const float TabBarHeight = 140;
     public const float GrimoireHeight = 500;
 
+    /// <summary>
+    /// Over the grimoire: the battle controls with the gauges above them, and the currency bar at the top. On a
+    /// canvas shortened for a larger interface the grimoire gives up rows (it scrolls) so they never overlap.
+    /// </summary>
+    public const float BattleRoomAboveGrimoire = 780;
+
     /// <summary>Pages of the other tabs cover the battlefield; the currency bar stays over their header.</summary>
     public const float FullPageHeight = UICanvas.Height - TabBarHeight;
 
@@ -77,7 +83,7 @@ public static class MainScreen
 
         var grimoire = Stretched(content, "Grimoire Page");
         GrimoireScreen.Build(grimoire, popups, tabs[BattleTab].Node);
-        pages[BattleTab] = new MenuPage(grimoire, GrimoireHeight);
+        pages[BattleTab] = new MenuPage(grimoire, GrimoireHeight, BattleRoomAboveGrimoire);
 
         var research = Stretched(content, "Research Page");
         ResearchScreen.Build(research, tabs[ShopTab].Toggle, PageHeader);
@@ -143,7 +149,7 @@ public static class MainScreen
         {
             var (tab, toggle) = tabs[i];
             var page = pages[i];
-            menu.AddTab(toggle, page?.Page, page?.Height ?? FullPageHeight);
+            menu.AddTab(toggle, page?.Page, page?.Height ?? FullPageHeight, page?.KeptClearAbove ?? 0);
             tab.SetActive(page != null);
             if (page != null) UIRect.Of(tab).AnchorMin = UIRect.Of(tab).AnchorMax = new Vector2(SlotCentre(slot++, shown + 1), 0.5f);
         }

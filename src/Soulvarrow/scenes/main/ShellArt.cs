@@ -19,7 +19,7 @@ internal static class ShellArt
     public const string PortraitSlot = "portrait_slot";
     public const string PortraitLocked = "portrait_locked";
     public const string MilestoneTrack = "milestone_track";
-    public const string MilestoneFill = "milestone_fill";
+    public const string MilestoneFill = Quorvath.UI.Palette.MilestoneFill;
     public const string Badge = "badge";
 
     /// <summary>A round badge that widens into a pill: 54 px tall with <see cref="BadgePillSlices"/>.</summary>

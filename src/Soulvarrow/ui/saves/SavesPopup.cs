@@ -34,13 +34,13 @@ public static class SavesPopup
         Button(panel, "Import Button", "Import", Top, new Vector2(208, -230), new Vector2(384, 110)).OnClick += view.PressedImport;
         view.StatusText = Text(panel, "Status", "", new Vector2(0, -325), new Vector2(840, 80), 28, Ember);
 
-        SettingsPopup.Section(panel, "Backups", -400);
+        SettingsPopup.Section(panel, "Backups", -340);
         Text(panel, "Backups Hint", "Kept at each of the last 5 starts and every hour of the last day.", new Vector2(0, -478), new Vector2(840, 44), 28, Dusk);
         var region = Place(panel, "Backup List", Top, new Vector2(0, -860), new Vector2(880, 700));
         view.BackupList = ScrollList(region, 0, 10);
         view.EmptyText = Text(region, "Empty", "No backups yet: the first is made at the next start.", new Vector2(0, -120), new Vector2(800, 60), 30, Dusk);
 
-        SettingsPopup.Section(panel, "Bug report", -1250);
+        SettingsPopup.Section(panel, "Bug report", -1190);
         Button(panel, "Bug Report Button", "Make a bug report", Top, new Vector2(-160, -1360), new Vector2(500, 104)).OnClick += view.PressedBugReport;
         view.CopyPathButton = Button(panel, "Copy Path Button", "Copy path", Top, new Vector2(250, -1360), new Vector2(280, 104));
         view.CopyPathButton.OnClick += view.PressedCopyPath;

@@ -10,16 +10,18 @@ internal static class SavesSection
 {
     public const string Caption = "Saves, backups & bug report";
 
-    public static void Build(SceneNode panel, float y)
+    /// <summary>Builds the section from <paramref name="y"/> down; answers where the next section starts.</summary>
+    public static float Build(SceneNode content, float y)
     {
-        SettingsPopup.Section(panel, "Saves", y);
-        var open = Button(panel, "Saves Button", Caption, new Vector2(0.5f, 1), new Vector2(0, y - 130), new Vector2(640, 104));
+        y = SettingsPopup.Section(content, "Saves", y);
+        var open = Button(content, "Saves Button", Caption, SettingsPopup.Top, new Vector2(0, y - SettingsPopup.RowHeight / 2 - 12), new Vector2(640, SettingsPopup.RowHeight));
         open.Node.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 38;
         open.OnClick += () =>
         {
             UiSounds.Button();
             // The popup starts hidden and wakes when first shown, so it is found, not registered.
-            panel.Scene.FindObjectOfType<SavesView>(includeInactive: true)?.Show();
+            content.Scene.FindObjectOfType<SavesView>(includeInactive: true)?.Show();
         };
+        return y - SettingsPopup.RowHeight - 40;
     }
 }

@@ -56,6 +56,27 @@ internal static class UiBuilder
         return button;
     }
 
+    /// <summary>
+    /// A masked window inset from its parent by the two offsets, and in it a content node hung from the top that
+    /// drags, glides and takes the wheel vertically; the caller lays the content out and sizes it.
+    /// </summary>
+    public static (ScrollRect Scroll, SceneNode Content) VerticalScroll(SceneNode parent, string viewportName, string contentName, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var viewport = Stretched(parent, viewportName);
+        var viewRect = UIRect.Of(viewport);
+        viewRect.OffsetMin = offsetMin;
+        viewRect.OffsetMax = offsetMax;
+        viewport.AddComponent<RectMask>();
+        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
+        var content = viewport.Scene.CreateNode(contentName, viewport);
+        var rect = UIRect.Of(content);
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SizeDelta = Vector2.Zero;
+        return (viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true }), content);
+    }
+
     /// <summary>A full-screen popup: a dimmed blocker and a framed panel in the middle.</summary>
     public static (SceneNode Root, SceneNode Panel) Popup(SceneNode parent, string name, Vector2 panelSize)
     {
@@ -72,22 +93,9 @@ internal static class UiBuilder
     /// </summary>
     public static SceneNode ScrollList(SceneNode parent, float top, float spacing)
     {
-        var viewport = Stretched(parent, "Viewport");
-        var viewRect = UIRect.Of(viewport);
-        viewRect.OffsetMin = new Vector2(26, 26);
-        viewRect.OffsetMax = new Vector2(-26, -top);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
-
-        var content = viewport.Scene.CreateNode("Entries", viewport);
-        var rect = UIRect.Of(content);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = Vector2.Zero;
+        var (_, content) = VerticalScroll(parent, "Viewport", "Entries", new Vector2(26, 26), new Vector2(-26, -top));
         content.AddComponent(new VerticalLayoutGroup { Spacing = spacing, StretchChildren = true });
         content.AddComponent(new ContentSizeFitter());
-        viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true });
         return content;
     }
 }
