@@ -35,6 +35,8 @@ public sealed partial class IdleManager
         if (manager == null) return;
         manager.softCurrency += manager.offlineIncome.Total * rate;
         manager.ascensionCurrencyBank += manager.offlineSouls * rate;
+        StatisticsManager.EarnedWhileAway(CurrencyType.Nether, manager.offlineIncome.Total * rate);
+        StatisticsManager.EarnedWhileAway(CurrencyType.Souls, manager.offlineSouls * rate);
         manager.offlineSouls = 0;
         manager.offlineIncome.Clear();
         manager.offlineDuration = 0;

@@ -31,6 +31,7 @@ public static class MainScene
         ProgressNoticePopup.Build(scene);
         LinkNoticeBanner.Build(scene);
         TutorialScreen.Build(scene);
+        TooltipScreen.Build(scene);
 
         scene.CreateNode("Save Transfer").AddComponent<SaveTransfer>();
         // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
@@ -42,6 +43,7 @@ public static class MainScene
     {
         var analytics = scene.CreateNode("Analytics");
         analytics.AddComponent<AnalyticsManager>();
+        analytics.AddComponent<StatisticsManager>();
         analytics.AddComponent<ProductAnalyticsManager>();
         analytics.AddComponent<AttributionAnalyticsManager>();
         analytics.AddComponent<AttributionWrapper>();

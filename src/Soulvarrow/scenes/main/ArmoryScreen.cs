@@ -35,6 +35,16 @@ public static class ArmoryScreen
     private const float PortraitSize = 170;
 
     private static readonly string[] PieceNames = { "Hood", "Robe", "Staff", "Off-hand" };
+
+    public const string PieceTipFormat =
+        "{0}, tier {1}\nEvery minion's health and damage are multiplied by this piece's power, {2}% (100% leaves them as they are). Higher tiers are sold in the Shop; the look you wear, chosen below, changes nothing.";
+
+    public const string EquipmentTotalTip =
+        "Your four pieces and your necromancer's level together: every minion's health and damage are multiplied by this power.";
+
+    private static string PieceTip(string piece, EquipmentType type) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, PieceTipFormat, piece, CharacterController.Tier(type),
+            NumberFilter.Format(CharacterController.Modifier(type) * 100));
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Rgba Plate = Rgba.FromHex("#2A2238");
@@ -96,6 +106,7 @@ public static class ArmoryScreen
         var figure = Place(panel, "Necromancer", new Vector2(0, 0.5f), new Vector2(210, 40), new Vector2(352, 440));
         ShopScreen.CharacterFigure(figure);
         view.EquipmentTotalText = Label(Place(panel, "Total", new Vector2(0, 0), new Vector2(210, 50), new Vector2(380, 60)), "", 40, Chosen, bold: true);
+        Tip(view.EquipmentTotalText.Node, () => EquipmentTotalTip);
         foreach (var type in Enum.GetValues<EquipmentType>())
         {
             var i = (int)type;
@@ -107,6 +118,8 @@ public static class ArmoryScreen
             var power = Label(Place(line, "Power", new Vector2(0, 0.5f), new Vector2(290, -22), new Vector2(330, 44)), "", 32, Parchment);
             power.HorizontalAlignment = HorizontalAlignment.Left;
             view.PiecePowerTexts[i] = power;
+            var piece = PieceNames[i];
+            Tip(line, () => PieceTip(piece, type));
         }
     }
 

@@ -86,6 +86,7 @@ public static class GrimoireScreen
         var power = Label(Place(entry, "Power", new Vector2(0, 0.5f), new Vector2(580, 24), new Vector2(180, 48)), "", 28, Parchment);
         power.HorizontalAlignment = HorizontalAlignment.Right;
         power.Node.AddComponent(new TextFit { Label = power, Padding = 0 });
+        Tip(power.Node, () => PowerTip(type));
         var slider = MilestoneBar(entry);
 
         var price = Place(entry, "Price", new Vector2(1, 0.5f), new Vector2(-148, 0), new Vector2(268, 98));
@@ -118,6 +119,17 @@ public static class GrimoireScreen
             CostColor = Bone,
             UnaffordableCostColor = TooDear,
         });
+    }
+
+    public const string PowerTipFormat =
+        "Power {0}\nA {1}'s health and damage together. Each strike pays as much Nether as it deals damage, times your income bonuses.";
+
+    private static string PowerTip(GeneratorType type)
+    {
+        // A type not owned shows no power, and so no tip.
+        if (IdleManager.GetSingleGenerator(type, null) is not { } owned) return "";
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, PowerTipFormat,
+            NumberFilter.Format(owned.Health + owned.Damage), MinionUnlockView.DisplayName(type));
     }
 
     private static Slider MilestoneBar(SceneNode entry) =>

@@ -11,7 +11,7 @@ internal static class ShellArt
     public const string TabResearch = "tab_research";
     public const string TabBattle = "tab_battle";
     public const string TabArmory = "tab_armory";
-    public const string TabSoon = "tab_soon";
+    public const string TabStats = "tab_stats";
     public const string Settings = "icon_settings";
     public const string Page = "grimoire_page";
     public const string Entry = "grimoire_entry";

@@ -16,6 +16,9 @@ public static class CanvasOrder
     public const int SaveFiles = Settings + 20;
     public const int SavePreview = Settings + 30;
     public const int TutorialOverlay = 990;
+
+    /// <summary>Tips explain what a lesson points at too, so they sit above its dimming and below its text.</summary>
+    public const int Tooltips = TutorialOverlay + 5;
     public const int TutorialPopup = 999;
     public const int ProgressNotices = ShellPopups + 100;
 

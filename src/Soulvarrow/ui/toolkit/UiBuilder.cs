@@ -77,6 +77,17 @@ internal static class UiBuilder
         return (viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true }), content);
     }
 
+    /// <summary>
+    /// Explains <paramref name="node"/> on hover (and on a long press unless <paramref name="longPress"/> is off, for a
+    /// control that is held to act); its image becomes a raycast target so the pointer finds it.
+    /// </summary>
+    public static Tooltip Tip(SceneNode node, Func<string> text, string? key = null, bool longPress = true)
+    {
+        foreach (var image in node.GetComponents<Image>()) image.RaycastTarget = true;
+        foreach (var label in node.GetComponents<Label>()) label.RaycastTarget = true;
+        return node.AddComponent(new Tooltip { Text = text, Key = key, ShowsOnLongPress = longPress });
+    }
+
     /// <summary>A full-screen popup: a dimmed blocker and a framed panel in the middle.</summary>
     public static (SceneNode Root, SceneNode Panel) Popup(SceneNode parent, string name, Vector2 panelSize)
     {
