@@ -25,7 +25,7 @@ public sealed class SavesWindowTests
     private static readonly (int X, int Y) FirstRestore = (412, 382);
     private static readonly (int X, int Y) ChooserAction = (385, 850);
     private static readonly (int X, int Y) PreviewConfirm = (385, 840);
-    private static readonly (int X, int Y) ArmoryTab = (378, 923);
+    private static readonly (int X, int Y) ArmoryTab = (315, 923);
     private static readonly (int X, int Y) NecromancerLevelUp = (452, 827);
 
     private readonly DisplayFixture display;
@@ -64,6 +64,7 @@ public sealed class SavesWindowTests
             OpenSaves(game, click);
             click(Import);
             Assert.True(game.WaitForLog("[Saves] Choosing a file to import", Patience), game.ReadLog());
+            Screenshot();
             click(ChooserAction);
             Assert.True(game.WaitForLog("[Saves] Previewing my-horde.soulvarrow", Patience), game.ReadLog());
             Assert.Contains("Necromancer level 3 -> 1", game.ReadLog());

@@ -31,6 +31,7 @@ public static class SaveFolderRecords
         ["shop.save"] = SaveRecordFile.Read<ShopSaveFile>,
         ["station.save"] = SaveRecordFile.Read<StationSaveFile>,
         ["tutorial.save"] = SaveRecordFile.Read<TutorialSaveFile>,
+        [StatisticsManager.SaveFileName] = SaveRecordFile.Read<StatisticsSaveFile>,
     };
 
     /// <summary>A record's own name, or its backup companion's.</summary>
