@@ -1,5 +1,6 @@
 using Quorvath.Foundation;
 using Quorvath.Idle;
+using Quorvath.IdleAnalytics;
 using Quorvath.Progression;
 using Quorvath.Tests.Foundation.Saves;
 using Quorvath.Tests.Support;
@@ -40,9 +41,11 @@ public sealed class SaveImportTests
     {
         await using var game = await ReadyGame.StartAsync(save: SaveFolderFixture.Idle(1234));
         var export = Export(game);
+        var bloodEarnedAtExport = StatisticsManager.Earned(CurrencyType.Blood);
         LevelManager.LevelUpNecromancer();
         IdleManager.AddPremiumCurrency(50, 0);
         game.Play(1);
+        Assert.Equal(bloodEarnedAtExport + 50, StatisticsManager.Earned(CurrencyType.Blood));
         SettingsManager.MusicDisabled = true;
         var oldManager = IdleManager.Instance;
 
@@ -56,11 +59,25 @@ public sealed class SaveImportTests
         Assert.True(game.Game.Host.StepUntil(() => IdleManager.IsReady && LevelManager.IsReady && IdleManager.Instance != oldManager, 600));
 
         Assert.Equal((1, 100.0, 53.0), (LevelManager.Necromancer, IdleManager.PremiumCurrency, IdleManager.AscensionCurrency));
+        Assert.True(game.Game.Host.StepUntil(() => StatisticsManager.IsReady, 600));
+        Assert.Equal(bloodEarnedAtExport, StatisticsManager.Earned(CurrencyType.Blood));
         Assert.True(SettingsManager.MusicDisabled);
         var replaced = Assert.Single(Transfer().Backups.List(), b => b.Kind == SaveBackupKind.BeforeReplace);
         Assert.Equal(150, SaveSummary.Of(SaveArchive.Read(replaced.Path, game.Game.Clock.Now).Saves).Blood);
         game.Step(3);
         Assert.Contains("is in place", Find<ProgressNoticeView>(game).Message);
+    }
+
+    [Fact]
+    public async Task An_export_carries_every_record_the_game_writes()
+    {
+        await using var game = await ReadyGame.StartAsync(save: SaveFolderFixture.Idle(1234));
+        game.Play(2);
+
+        var export = SaveArchive.Read(Export(game), game.Game.Clock.Now);
+
+        Assert.Contains(StatisticsManager.SaveFileName, export.Saves.FileNames);
+        Assert.Equal(Snapshot(game).Keys.Order(StringComparer.Ordinal), export.Saves.FileNames);
     }
 
     private static SaveTransfer Transfer() => SaveTransfer.Instance!;
