@@ -37,17 +37,17 @@ public static class SavesPopup
 
         SettingsPopup.Section(panel, "Backups", -340);
         Text(panel, "Backups Hint", "Kept at each of the last 5 starts and every hour of the last day.", new Vector2(0, -478), new Vector2(840, 44), 28, Dusk);
-        var region = Middle(panel, "Backup List", top: 510, bottom: 370, inset: 30);
+        var region = Middle(panel, "Backup List", top: 510, bottom: 400, inset: 30);
         view.BackupList = ScrollList(region, 0, 10);
         view.EmptyText = Text(region, "Empty", "No backups yet: the first is made at the next start.", new Vector2(0, -120), new Vector2(800, 60), 30, Dusk);
 
-        var footer = Footer(panel, 370);
+        var footer = Footer(panel, 400);
         SettingsPopup.Section(footer, "Bug report", 0);
         Button(footer, "Bug Report Button", "Make a bug report", Top, new Vector2(-160, -170), new Vector2(500, 104)).OnClick += view.PressedBugReport;
         view.CopyPathButton = Button(footer, "Copy Path Button", "Copy path", Top, new Vector2(250, -170), new Vector2(280, 104));
         view.CopyPathButton.OnClick += view.PressedCopyPath;
         view.CopyPathButton.Node.SetActive(false);
-        view.ReportText = Text(footer, "Report", "Logs, versions and saves in one zip in the data folder; nothing is sent.", new Vector2(0, -278), new Vector2(860, 120), 26, Parchment);
+        view.ReportText = Text(footer, "Report", "Logs, versions and saves in one zip in the data folder; nothing is sent.", new Vector2(0, -300), new Vector2(860, 150), 26, Parchment);
         return view;
     }
 
