@@ -39,9 +39,11 @@ public static class StatisticsScreen
     {
         MainScreen.PageHeading(page, Title, Hint, header);
         var view = page.AddComponent(new StatisticsView());
-        var top = header + 110;
+        // A larger interface leaves the page too short for every card: they scroll.
+        var (_, cards) = VerticalScroll(page, "Statistics Viewport", "Cards", new Vector2(26, 26), new Vector2(-26, -header - 90));
+        var top = 20f;
 
-        var ledger = Card(page, "Currencies", top, Currencies.Length + 1);
+        var ledger = Card(cards, "Currencies", top, Currencies.Length + 1);
         Tip(Caption(ledger, "Earned Caption", EarnedCaption, 0, 560), () => EarnedTip);
         Tip(Caption(ledger, "Spent Caption", SpentCaption, 0, 840), () => SpentTip);
         for (var i = 0; i < Currencies.Length; i++)
@@ -54,24 +56,25 @@ public static class StatisticsScreen
         }
 
         top += CardHeight(Currencies.Length + 1) + CardGap;
-        var battle = Card(page, "Battle Record", top, 3);
+        var battle = Card(cards, "Battle Record", top, 3);
         view.WavesClearedText = Line(battle, 0, "Waves cleared");
         view.HighestTierText = Line(battle, 1, "Highest wave");
         view.AscensionsText = Line(battle, 2, "Ascensions");
 
         top += CardHeight(3) + CardGap;
-        var time = Card(page, "Time", top, 2);
+        var time = Card(cards, "Time", top, 2);
         view.PlayTimeText = Line(time, 0, "Time played");
         view.SessionsText = Line(time, 1, "Sessions");
+        UIRect.Of(cards).SizeDelta = new Vector2(0, top + CardHeight(2) + CardGap);
         return view;
     }
 
     private static float CardHeight(int rows) => rows * RowHeight + 2 * CardPadding;
 
-    private static SceneNode Card(SceneNode page, string name, float top, int rows)
+    private static SceneNode Card(SceneNode cards, string name, float top, int rows)
     {
         var height = CardHeight(rows);
-        var card = Place(page, name, TopCentre, new Vector2(0, -top - height / 2), new Vector2(CardWidth, height));
+        var card = Place(cards, name, TopCentre, new Vector2(0, -top - height / 2), new Vector2(CardWidth, height));
         Image(card, ShellArt.Entry, slices: ShellArt.EntrySlices, raycast: true);
         return card;
     }
