@@ -22,6 +22,7 @@ public static class BattlefieldUnits
     private const float WaveTop = 6.4f, WaveBottom = 4.6f;
     // An empty field is filled in view, at the top of the band the battle is framed in, so a new run starts at once.
     private const float InitialTop = 3.4f, InitialBottom = 0.8f;
+    private const float FirstTop = 0.4f, FirstBottom = -1.6f;
     // Map pieces with barricades are added up to about a piece and a half above the camera.
     private const float FrontlineTop = 32f, FrontlineBottom = -12.5f;
 
@@ -50,6 +51,7 @@ public static class BattlefieldUnits
             WaveParent = enemies,
             SpawnArea = Area(scene, camera, "Wave Spawn Area", WaveBottom, WaveTop),
             InitialSpawnArea = Area(scene, camera, "Wave Initial Area", InitialBottom, InitialTop),
+            FirstSpawnArea = Area(scene, camera, "Wave First Area", FirstBottom, FirstTop),
             Frontline = Area(scene, camera, "Frontline", FrontlineBottom, FrontlineTop, HalfWidth + 1.5f),
         };
         field.SpawnDetails.AddRange(EnemyTemplates.Wave);

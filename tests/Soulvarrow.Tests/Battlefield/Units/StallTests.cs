@@ -1,12 +1,16 @@
 using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Idle;
+using Quorvath.Platform.Physics;
 using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Battlefield.Units;
 
-/// <summary>What kept long play from moving on: a target held too long, barricades outliving their map, a boss in the way.</summary>
+/// <summary>
+/// What kept long play from moving on: a target held too long, barricades outliving their map, a boss in the way,
+/// a unit standing beside a cannon it would not fight, a new run's first wave marching onto an empty field.
+/// </summary>
 public sealed class StallTests
 {
     [Fact]
@@ -40,6 +44,62 @@ public sealed class StallTests
 
         Assert.Null(runner.Target);
         Assert.InRange(runner.Node.Position.Y, at - 0.3f, at + 0.3f);
+    }
+
+    [Fact]
+    public async Task A_unit_level_with_a_cannon_at_the_wall_fights_it_instead_of_waiting_beside_it()
+    {
+        await using var field = await UnitField.StartAsync();
+        // The wave's sentinel goes below every unit: it still stands, so a unit with nobody above it waits.
+        var sentinel = WaveManager.SpawnedEnemies.OfType<EnemyController>().Single();
+        sentinel.GetComponent<Rigidbody>()!.Position = new Vector2(0, field.Height(-9));
+        var y = field.Height(1);
+        // Above the unit's centre but below its top, against the right wall.
+        var cannon = field.Enemy(EnemyType.CannonLarge, BattlefieldUnits.HalfWidth - 0.45f, y + 0.12f);
+        var unit = field.Minion(GeneratorType.Zombie, 0.9f, y);
+
+        Assert.True(field.StepUntil(() => cannon.Health < 1000, 4), $"the unit stood beside the cannon (target {unit.Target?.Node.Name ?? "none"})");
+        Assert.Same(cannon, unit.Target);
+    }
+
+    [Fact]
+    public async Task A_unit_leaves_a_barricade_up_the_road_alone_while_the_wave_still_stands()
+    {
+        await using var field = await UnitField.StartAsync();
+        // The wave still stands, far behind the unit.
+        var sentinel = WaveManager.SpawnedEnemies.OfType<EnemyController>().Single();
+        sentinel.GetComponent<Rigidbody>()!.Position = new Vector2(0, field.Height(-9));
+        var y = field.Height(0);
+        var barricade = field.Scene.Instantiate(EnemyTemplates.Barricade, null, new Vector3(0, y + 6, 0)).GetComponent<EnemyController>()!;
+        field.Step(2);
+        var unit = field.Minion(GeneratorType.Zombie, 0, y);
+        field.Step(2);
+        // As a unit fresh from a fight may choose it.
+        unit.UpdateClosestEnemy(barricade);
+
+        field.Play(3);
+
+        Assert.NotSame(barricade, unit.Target);
+        Assert.InRange(unit.Node.Position.Y, y - 0.5f, y + 1.5f);
+    }
+
+    [Fact]
+    public async Task After_an_ascension_the_first_wave_waits_for_the_first_minion_and_meets_it_soon()
+    {
+        await using var battle = await ReadyGame.StartAsync();
+        battle.Play(2);
+
+        IdleManager.Prestige();
+        battle.Step();
+        Assert.False(SpawnManager.HasUnits);
+        Assert.Empty(WaveManager.SpawnedEnemies);
+
+        var host = battle.Game.Host;
+        Assert.True(host.StepUntil(() => WaveManager.SpawnedEnemies.Count > 0, 30 * 10), "the first wave never came");
+        Assert.True(SpawnManager.HasUnits, "the first wave entered an empty field");
+        var enteredAt = IdleManager.GameTime;
+        Assert.True(host.StepUntil(() => WaveManager.CurrentHealth < WaveManager.TotalHealth, 30 * 10), "the first wave was never struck");
+        Assert.InRange(IdleManager.GameTime - enteredAt, 0, 4);
     }
 
     [Fact]
@@ -93,13 +153,14 @@ public sealed class StallTests
                   "hammerguyboss": { "limit": 1, "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1 } } }
                 """,
         });
-        battle.Step(3);
+        // The first wave comes once the first minion is raised.
+        Assert.True(battle.Game.Host.StepUntil(() => WaveManager.SpawnedEnemies.Count == 2, 30 * 10), "the wave never entered");
         var wave = WaveManager.SpawnedEnemies.Cast<EnemyController>().ToList();
         var boss = wave.Single(e => e.DestroyLast);
         var peasant = wave.Single(e => !e.DestroyLast);
         var at = boss.Node.Position;
         // The peasant straight above the boss, so a unit from below must pass the boss to reach it.
-        peasant.GetComponent<Quorvath.Platform.Physics.Rigidbody>()!.Position = new Vector2(at.X, at.Y + 2.5f);
+        peasant.GetComponent<Rigidbody>()!.Position = new Vector2(at.X, at.Y + 2.5f);
         battle.Step();
 
         boss.TakeHit(boss.Health + 1);
