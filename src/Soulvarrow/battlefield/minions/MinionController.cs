@@ -207,7 +207,8 @@ public sealed class MinionController : Component, IStrikable
         var top = position.Y + (bodyCollider?.Radius ?? 0) * Node.LossyScale.Y;
         var previous = target;
 
-        if (IsGone(target) || target!.Node.Position.Y < top || HeadingForBarricadePastTheWave(target)) target = GetClosestEnemy(position, top) ?? ClosestEnemyAtHand(position);
+        if (IsGone(target) || target!.Node.Position.Y < top || HeadingForBarricadePastTheWave(target))
+            target = GetClosestEnemy(position, top) ?? ClosestEnemyAtHand(position);
         else target = NearerWaveEnemyInReach(position, top, target) ?? target;
 
         var inReach = target != null && InReach(target);

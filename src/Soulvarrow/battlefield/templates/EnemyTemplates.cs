@@ -30,6 +30,7 @@ public static class EnemyTemplates
         new(EnemyType.EliteInfantryYellow, Radius: 0.3f, Mass: 1.6f, Reach: 0.85f),
         new(EnemyType.EliteInfantryGreen, Radius: 0.3f, Mass: 1.7f, Reach: 0.85f),
         new(EnemyType.EliteInfantryBlue, Radius: 0.3f, Mass: 1.8f, Reach: 0.85f),
+        // Cannons outrange every melee kind, yet stand close enough that the crowd soon reaches them under fire.
         new(EnemyType.CannonSmall, Radius: 0.32f, Mass: 3f, Reach: 2.2f) { Shoots = true },
         new(EnemyType.CannonMedium, Radius: 0.38f, Mass: 4f, Reach: 2.4f) { Shoots = true },
         new(EnemyType.CannonLarge, Radius: 0.45f, Mass: 5f, Reach: 2.6f) { Shoots = true },
