@@ -103,7 +103,7 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
 
     public bool IsDying => dying;
 
-    /// <summary>Beaten but held back by <see cref="DestroyLast"/>: no longer in the way of anyone.</summary>
+    /// <summary>Beaten but held back by <see cref="DestroyLast"/>: no longer in the way of anyone, and strikes no one.</summary>
     public bool IsStandingAside => standingAside;
 
     public UnitView? View => view;
@@ -192,7 +192,9 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
         for (var i = minions.Count - 1; i >= 0; i--)
             if (!minions[i].IsAlive || minions[i].Health <= 0) minions.RemoveAt(i);
 
-        if (!Static) ChooseState();
+        // A beaten boss that must fall last no longer fights: units leave it for the rest of its wave.
+        if (standingAside) EnemyState = EnemyStateType.Idle;
+        else if (!Static) ChooseState();
         if (EnemyState == EnemyStateType.Attacking) Attack(dt);
         else Walk();
 
@@ -308,7 +310,7 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
         return true;
     }
 
-    // A beaten boss waits for the rest of its wave to fall; it stops walking and blocking the road meanwhile.
+    // A beaten boss waits for the rest of its wave to fall; it stops walking, striking and blocking the road meanwhile.
     private void StandAside()
     {
         if (standingAside) return;

@@ -207,7 +207,7 @@ public sealed class MinionController : Component, IStrikable
         var top = position.Y + (bodyCollider?.Radius ?? 0) * Node.LossyScale.Y;
         var previous = target;
 
-        if (IsGone(target) || target!.Node.Position.Y < top || HeadingForBarricadePastTheWave(target))
+        if (IsGone(target) || IsBeaten(target!) || target!.Node.Position.Y < top || HeadingForBarricadePastTheWave(target))
             target = GetClosestEnemy(position, top) ?? ClosestEnemyAtHand(position);
         else target = NearerWaveEnemyInReach(position, top, target) ?? target;
 
@@ -526,6 +526,10 @@ public sealed class MinionController : Component, IStrikable
         var p = enemy.Node.Position;
         return new Vector2(p.X, p.Y);
     }
+
+    // A beaten enemy is no target: one that is dying is done, and a boss held back to fall last only soaks the
+    // strikes that the rest of its wave is waiting for.
+    private static bool IsBeaten(EnemyController enemy) => enemy.Health <= 0;
 
     // A barricade whose map piece is switched off (far from the camera) is no target either.
     private static bool IsGone(EnemyController? enemy) =>

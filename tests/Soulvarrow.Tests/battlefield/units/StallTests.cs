@@ -8,7 +8,7 @@ using Quorvath.Tests.Support;
 namespace Quorvath.Tests.Battlefield.Units;
 
 /// <summary>
-/// What kept long play from moving on: a target held too long, barricades outliving their map, a boss in the way,
+/// What kept long play from moving on: a target held too long or after it was beaten, barricades outliving their map, a boss in the way,
 /// a unit standing beside a cannon it would not fight, a new run's first wave marching onto an empty field.
 /// </summary>
 public sealed class StallTests
@@ -139,25 +139,10 @@ public sealed class StallTests
     }
 
     [Fact]
-    public async Task A_beaten_boss_that_must_fall_last_stops_blocking_at_once_and_a_unit_walks_through_it()
+    public async Task A_beaten_boss_that_must_fall_last_stops_fighting_and_blocking_at_once_and_a_unit_walks_through_it()
     {
-        await using var battle = await ReadyGame.StartAsync(new Dictionary<string, string>
-        {
-            ["Wave Values"] = """
-                { "health": { "base": 1, "value": 0, "growth": 1 }, "enemies": { "max": 20 },
-                  "definitions": [ { "tier": 1, "hammerguyboss": 0.5, "peasant": 0.5 } ] }
-                """,
-            ["Enemy Values"] = """
-                { "global": { "health": { "base": 1000000000, "growth": 1 }, "damage": { "base": 0, "growth": 1 } },
-                  "peasant": { "limit": 1, "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1 } },
-                  "hammerguyboss": { "limit": 1, "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1 } } }
-                """,
-        });
-        // The first wave comes once the first minion is raised.
-        Assert.True(battle.Game.Host.StepUntil(() => WaveManager.SpawnedEnemies.Count == 2, 30 * 10), "the wave never entered");
-        var wave = WaveManager.SpawnedEnemies.Cast<EnemyController>().ToList();
-        var boss = wave.Single(e => e.DestroyLast);
-        var peasant = wave.Single(e => !e.DestroyLast);
+        await using var battle = await ReadyGame.StartAsync(BossAndPeasant);
+        var (boss, peasant) = BossAndPeasantEntered(battle);
         var at = boss.Node.Position;
         // The peasant straight above the boss, so a unit from below must pass the boss to reach it.
         peasant.GetComponent<Rigidbody>()!.Position = new Vector2(at.X, at.Y + 2.5f);
@@ -170,6 +155,53 @@ public sealed class StallTests
 
         foreach (var unit in SpawnManager.Minions.ToList()) battle.Game.Scene.Destroy(unit.Node);
         var walker = SpawnManager.Spawn(IdleManager.GeneratorsList[0], new Vector3(at.X, at.Y - 1.5f, 0))!;
+        Assert.True(battle.Game.Host.StepUntil(() => boss.Minions.Contains(walker), 30 * 5), "the unit never came near the boss");
+        battle.Step();
+        Assert.NotEqual(EnemyStateType.Attacking, boss.EnemyState);
         Assert.True(battle.Game.Host.StepUntil(() => walker.Node.Position.Y > at.Y + 0.5f, 30 * 10), "the beaten boss still blocked the road");
+    }
+
+    [Fact]
+    public async Task A_unit_striking_a_boss_that_is_beaten_turns_to_the_wave_enemy_still_standing()
+    {
+        await using var battle = await ReadyGame.StartAsync(BossAndPeasant);
+        var (boss, peasant) = BossAndPeasantEntered(battle);
+        var at = boss.Node.Position;
+        // Beside the boss, a short walk from the unit that strikes it.
+        peasant.GetComponent<Rigidbody>()!.Position = new Vector2(at.X + 1.1f, at.Y + 0.2f);
+        foreach (var unit in SpawnManager.Minions.ToList()) battle.Game.Scene.Destroy(unit.Node);
+        var striker = SpawnManager.Spawn(IdleManager.GeneratorsList[0], new Vector3(at.X, at.Y - 1.2f, 0))!;
+        var bossHealth = boss.Health;
+        Assert.True(battle.Game.Host.StepUntil(() => boss.Health < bossHealth, 30 * 6), "the boss was never struck");
+
+        boss.TakeHit(boss.Health + 1);
+        var beaten = boss.Health;
+        var peasantHealth = peasant.Health;
+
+        Assert.True(battle.Game.Host.StepUntil(() => striker.Target == peasant && peasant.Health < peasantHealth, 30 * 4),
+            $"the unit kept on {striker.Target?.Node.Name ?? "nothing"} while the peasant stood");
+        Assert.Equal(beaten, boss.Health);
+        Assert.True(boss.IsStandingAside);
+    }
+
+    private static readonly Dictionary<string, string> BossAndPeasant = new()
+    {
+        ["Wave Values"] = """
+            { "health": { "base": 1, "value": 0, "growth": 1 }, "enemies": { "max": 20 },
+              "definitions": [ { "tier": 1, "hammerguyboss": 0.5, "peasant": 0.5 } ] }
+            """,
+        ["Enemy Values"] = """
+            { "global": { "health": { "base": 1000000000, "growth": 1 }, "damage": { "base": 0, "growth": 1 } },
+              "peasant": { "limit": 1, "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1 } },
+              "hammerguyboss": { "limit": 1, "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1 } } }
+            """,
+    };
+
+    private static (EnemyController Boss, EnemyController Peasant) BossAndPeasantEntered(ReadyGame battle)
+    {
+        // The first wave comes once the first minion is raised.
+        Assert.True(battle.Game.Host.StepUntil(() => WaveManager.SpawnedEnemies.Count == 2, 30 * 10), "the wave never entered");
+        var wave = WaveManager.SpawnedEnemies.Cast<EnemyController>().ToList();
+        return (wave.Single(e => e.DestroyLast), wave.Single(e => !e.DestroyLast));
     }
 }
