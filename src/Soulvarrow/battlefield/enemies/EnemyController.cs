@@ -18,6 +18,7 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
 {
     private const float MovingSpeed = 0.009f;
     private const float ReleaseDelay = 0.025f;
+    private const float StandingGroundMassFactor = 100;
 
     private readonly List<MinionController> minions = new();
     private Rigidbody? body;
@@ -27,6 +28,7 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
     private double hitCooldown;
     private float damagedCooldown;
     private double initHealth;
+    private float walkingMass;
     private float spawnTimer;
     private float deathTimer;
     private float shakeRemaining;
@@ -165,6 +167,7 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
     protected internal override void FixedUpdate()
     {
         if (spawning || dying) return;
+        if (body != null) HoldGround(body);
         if (body != null && !AttackPlaying && !standingAside)
         {
             var radians = body.Rotation * MathF.PI / 180f;
@@ -213,6 +216,15 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
     {
         EnemyDrops.Roll(this);
         EventManager.ON_ENEMY_DESTROY(this);
+    }
+
+    // An enemy in its strike stands its ground: the crowd pressing on the units that fight it would otherwise shove
+    // it up the road, away from every unit but the one in front.
+    private void HoldGround(Rigidbody unit)
+    {
+        if (walkingMass == 0) walkingMass = unit.Mass;
+        var mass = AttackPlaying ? walkingMass * StandingGroundMassFactor : walkingMass;
+        if (unit.Mass != mass) unit.Mass = mass;
     }
 
     private bool AttackPlaying => view != null && view.Animator.IsInState(AnimatorStates.Attack);

@@ -8,8 +8,9 @@ using Quorvath.Tests.Support;
 namespace Quorvath.Tests.Battlefield.Units;
 
 /// <summary>
-/// What kept long play from moving on: a target held too long or after it was beaten, barricades outliving their map, a boss in the way,
-/// a unit standing beside a cannon it would not fight, a new run's first wave marching onto an empty field.
+/// What kept long play from moving on: a target held too long or after it was beaten, barricades outliving their map,
+/// a boss in the way, a unit standing beside a cannon it would not fight, a human shoved up the road by the crowd it
+/// fights, a new run's first wave marching onto an empty field.
 /// </summary>
 public sealed class StallTests
 {
@@ -100,6 +101,23 @@ public sealed class StallTests
         var enteredAt = IdleManager.GameTime;
         Assert.True(host.StepUntil(() => WaveManager.CurrentHealth < WaveManager.TotalHealth, 30 * 10), "the first wave was never struck");
         Assert.InRange(IdleManager.GameTime - enteredAt, 0, 4);
+    }
+
+    [Fact]
+    public async Task A_human_in_its_strike_holds_its_ground_against_the_crowd_pressing_on_the_unit_that_fights_it()
+    {
+        await using var field = await UnitField.StartAsync();
+        var y = field.Height(2);
+        var soldier = field.Enemy(EnemyType.Soldier, 0, y, health: 1e9, hitSpeed: 1, damage: 0);
+        field.Step(2);
+        field.Minion(GeneratorType.Zombie, 0, y - 0.6f);
+        for (var i = 0; i < 8; i++) field.Minion(GeneratorType.Zombie, (i % 3 - 1) * 0.3f, y - 1.2f - i * 0.45f);
+        Assert.True(field.StepUntil(() => soldier.Health < 1e9, 4), "the front unit never struck");
+        var at = soldier.Node.Position.Y;
+
+        field.Play(3);
+
+        Assert.InRange(soldier.Node.Position.Y, at - 0.1f, at + 0.1f);
     }
 
     [Fact]
