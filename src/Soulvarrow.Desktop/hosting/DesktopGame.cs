@@ -170,7 +170,7 @@ public sealed class DesktopGame : Game
         if (runtime == null || renderer == null) return;
         renderer.Draw(runtime.Scene, Letterbox);
         var metrics = GraphicsDevice.Metrics;
-        LastFrameStats = new FrameStats(metrics.DrawCount, renderer.LastShapeCount, metrics.TextureCount, renderer.LastWorldDrawCalls);
+        LastFrameStats = new FrameStats(metrics.DrawCount, renderer.LastShapeCount, metrics.TextureCount, renderer.LastWorldDrawCalls, renderer.LastScreensFilled);
         frameStats?.Add(LastFrameStats, runtime.Time.RealtimeSinceStartup);
 
         if (!firstFrameDrawn)

@@ -11,7 +11,8 @@ namespace Quorvath.Desktop.Rendering;
 /// <summary>
 /// Draws the UI canvases over the world in their draw order into the frame's batch. The draw list is regrouped
 /// by texture where no overlap forbids it; elements under a <see cref="RectMask"/> are cut to it on their
-/// vertices, so clips and radial sweeps cost no extra draw call.
+/// vertices, so clips and radial sweeps cost no extra draw call. The list is planned before the world is drawn,
+/// so its opaque panels can spare the fill of everything under them, the world's included.
 /// </summary>
 public sealed class CanvasPass
 {
@@ -24,15 +25,22 @@ public sealed class CanvasPass
     private readonly TextureGrouping<PlannedElement> grouping = new();
     private readonly List<PlannedElement> ordered = new();
     private readonly LabelLayouts layouts;
+    private readonly OpaqueInteriors interiors;
+    private readonly CanvasRect[] pieces = new CanvasRect[Occluders.MaximumPieces];
 
     public CanvasPass(SpriteAtlas atlas, TextDrawer text)
     {
         this.atlas = atlas;
         this.text = text;
         layouts = new LabelLayouts(text);
+        interiors = new OpaqueInteriors(atlas);
     }
 
-    public void Draw(QuadBatch batch, Scene scene)
+    /// <summary>The opaque rectangles of the planned interface, in its draw order.</summary>
+    public Occluders Occluders { get; } = new();
+
+    /// <summary>Lays out and orders the frame's interface and finds what of it is opaque; <see cref="Draw"/> draws it.</summary>
+    public void Plan(Scene scene)
     {
         UIDrawList.Collect(scene, elements);
         grouping.Clear();
@@ -51,24 +59,80 @@ public sealed class CanvasPass
             }
         }
         grouping.CopyTo(ordered);
-        foreach (var draw in ordered)
+        Occluders.Clear();
+        for (var i = 0; i < ordered.Count; i++)
+            if (ordered[i].Element is Image image && OpaqueRect(image, ordered[i]) is { } rect) Occluders.Add(i, rect);
+    }
+
+    public void Draw(QuadBatch batch)
+    {
+        for (var i = 0; i < ordered.Count; i++)
         {
-            batch.Clip = draw.Clip;
-            switch (draw.Element)
+            var draw = ordered[i];
+            var count = Occluders.VisiblePieces(i, draw.Bounds, pieces);
+            if (count < 0)
             {
-                case Image { FillMethod: ImageFillMethod.Radial } image when image.FillAmount < 1:
-                    DrawRadial(batch, image, draw.Region);
-                    break;
-                case Image image:
-                    DrawImage(batch, image, draw.Region);
-                    break;
-                case Label label:
-                    DrawLabel(batch, label, draw);
-                    break;
+                batch.Clip = draw.Clip;
+                DrawElement(batch, draw);
+            }
+            for (var p = 0; p < count; p++)
+            {
+                batch.Clip = draw.Clip is { } clip ? Occluders.Intersect(clip, pieces[p]) : pieces[p];
+                DrawElement(batch, draw);
             }
         }
         batch.Clip = null;
         ordered.Clear();
+    }
+
+    private void DrawElement(QuadBatch batch, PlannedElement draw)
+    {
+        if (batch.Clip is { Width: <= 0 } or { Height: <= 0 }) return;
+        switch (draw.Element)
+        {
+            case Image { FillMethod: ImageFillMethod.Radial } image when image.FillAmount < 1:
+                DrawRadial(batch, image, draw.Region);
+                break;
+            case Image image:
+                DrawImage(batch, image, draw.Region);
+                break;
+            case Label label:
+                DrawLabel(batch, label, draw);
+                break;
+        }
+    }
+
+    // Where an unturned, fully coloured image shows its picture's opaque part, minus a pixel for rounding.
+    private CanvasRect? OpaqueRect(Image image, PlannedElement draw)
+    {
+        var rect = image.Rect;
+        if (image.DrawColor.A < 255 || image.Node.Rotation != 0 || rect.Width * rect.Height < Occluders.MinimumArea) return null;
+        if (image.FillMethod is ImageFillMethod.Horizontal or ImageFillMethod.Vertical) return null;
+        if (image.FillMethod == ImageFillMethod.Radial && image.FillAmount < 1) return null;
+        if (interiors.For(image.Sprite) is not { } inner) return null;
+        var region = draw.Region;
+        var (left, top) = (region.Bounds.X + inner.Left, region.Bounds.Y + inner.Top);
+        var (right, bottom) = (region.Bounds.X + inner.Right, region.Bounds.Y + inner.Bottom);
+        CanvasRect opaque;
+        if (image.Slices is { } slices && image.Sprite != null)
+        {
+            Span<int> sourceX = stackalloc int[4];
+            Span<int> sourceY = stackalloc int[4];
+            Span<float> targetX = stackalloc float[4];
+            Span<float> targetY = stackalloc float[4];
+            NineSlice.Edges(region, slices, rect, image.RectTransform.CanvasScale, sourceX, sourceY, targetX, targetY);
+            opaque = CanvasRect.FromCorners(
+                new NumVector2(NineSlice.ToCanvas(left, sourceX, targetX), NineSlice.ToCanvas(top, sourceY, targetY)),
+                new NumVector2(NineSlice.ToCanvas(right, sourceX, targetX), NineSlice.ToCanvas(bottom, sourceY, targetY)));
+        }
+        else
+        {
+            var (sx, sy) = (rect.Width / region.Width, rect.Height / region.Height);
+            opaque = new CanvasRect(rect.X + inner.Left * sx, rect.Y + inner.Top * sy, inner.Width * sx, inner.Height * sy);
+        }
+        opaque = new CanvasRect(opaque.X + 1, opaque.Y + 1, opaque.Width - 2, opaque.Height - 2);
+        if (draw.Clip is { } clip) opaque = Occluders.Intersect(opaque, clip);
+        return opaque.Width > 0 && opaque.Height > 0 ? opaque : null;
     }
 
     private void PlanImage(Image image, CanvasRect? clip)
@@ -84,7 +148,7 @@ public sealed class CanvasPass
                         MathF.Max(MathF.Abs(pivot.Y - rect.Top), MathF.Abs(pivot.Y - rect.Bottom));
             bounds = new CanvasBounds(pivot.X - reach, pivot.Y - reach, 2 * reach, 2 * reach);
         }
-        grouping.Add(region.Page, bounds, new PlannedElement(image, clip, region, default, default, default));
+        grouping.Add(region.Page, bounds, new PlannedElement(image, clip, region, default, default, default, ToCanvasRect(bounds)));
     }
 
     private void PlanLabel(Label label, CanvasRect? clip)
@@ -116,7 +180,7 @@ public sealed class CanvasPass
         // Glyphs may reach a little past their advances and line boxes.
         var margin = pixelSize * GlyphOverhang;
         var bounds = new CanvasBounds(left - margin, y - margin, size.X + 2 * margin, size.Y + 2 * margin);
-        grouping.Add(text.GlyphTexture(label.Bold), bounds, new PlannedElement(label, clip, default, block, new NumVector2(x, y), size));
+        grouping.Add(text.GlyphTexture(label.Bold), bounds, new PlannedElement(label, clip, default, block, new NumVector2(x, y), size, ToCanvasRect(bounds)));
     }
 
     private bool TryRegion(Image image, out AtlasRegion region)
@@ -223,8 +287,10 @@ public sealed class CanvasPass
         return new Rectangle(left, top, (int)MathF.Round(r.Right) - left, (int)MathF.Round(r.Bottom) - top);
     }
 
+    private static CanvasRect ToCanvasRect(CanvasBounds b) => new(b.X, b.Y, b.Width, b.Height);
+
     private readonly record struct RectangleF(float X, float Y, float Width, float Height);
 
     /// <summary>One element of the frame, with its clip and what it draws from, waiting for its turn in its texture group.</summary>
-    private readonly record struct PlannedElement(UIElement Element, CanvasRect? Clip, AtlasRegion Region, RichTextBlock? Block, NumVector2 At, NumVector2 Size);
+    private readonly record struct PlannedElement(UIElement Element, CanvasRect? Clip, AtlasRegion Region, RichTextBlock? Block, NumVector2 At, NumVector2 Size, CanvasRect Bounds);
 }

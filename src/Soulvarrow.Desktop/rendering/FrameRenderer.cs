@@ -38,6 +38,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Sprites, glyphs and sweeps drawn in the last frame.</summary>
     public long LastShapeCount { get; private set; }
 
+    /// <summary>The area the last frame's shapes covered, overlaps counted, in canvases.</summary>
+    public double LastScreensFilled { get; private set; }
+
     public void Draw(Scene scene, Letterbox box)
     {
         var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
@@ -54,11 +57,13 @@ public sealed class FrameRenderer : IDisposable
         batch.Begin(transform);
         if (!barless)
             batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)UICanvas.Width, (int)UICanvas.Height), atlas.White.Bounds, CanvasBackground.ToPremultiplied());
-        world.Draw(batch, scene);
+        canvas.Plan(scene);
+        world.Draw(batch, scene, canvas.Occluders);
         LastWorldDrawCalls = world.LastGroupCount;
-        canvas.Draw(batch, scene);
+        canvas.Draw(batch);
         batch.End();
         LastShapeCount = batch.ShapeCount;
+        LastScreensFilled = batch.CanvasFill / (UICanvas.Width * UICanvas.Height);
         text.EndFrame();
         device.Viewport = full;
     }
