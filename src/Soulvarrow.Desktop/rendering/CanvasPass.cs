@@ -25,7 +25,6 @@ public sealed class CanvasPass
     private readonly TextureGrouping<PlannedElement> grouping = new();
     private readonly List<PlannedElement> ordered = new();
     private readonly LabelLayouts layouts;
-    private readonly OpaqueInteriors interiors;
     private readonly CanvasRect[] pieces = new CanvasRect[Occluders.MaximumPieces];
 
     public CanvasPass(SpriteAtlas atlas, TextDrawer text)
@@ -33,7 +32,6 @@ public sealed class CanvasPass
         this.atlas = atlas;
         this.text = text;
         layouts = new LabelLayouts(text);
-        interiors = new OpaqueInteriors(atlas);
     }
 
     /// <summary>The opaque rectangles of the planned interface, in its draw order.</summary>
@@ -109,7 +107,7 @@ public sealed class CanvasPass
         if (image.DrawColor.A < 255 || image.Node.Rotation != 0 || rect.Width * rect.Height < Occluders.MinimumArea) return null;
         if (image.FillMethod is ImageFillMethod.Horizontal or ImageFillMethod.Vertical) return null;
         if (image.FillMethod == ImageFillMethod.Radial && image.FillAmount < 1) return null;
-        if (interiors.For(image.Sprite) is not { } inner) return null;
+        if (atlas.OpaqueInteriorOf(image.Sprite ?? SpriteAtlas.WhiteName) is not { } inner) return null;
         var region = draw.Region;
         var (left, top) = (region.Bounds.X + inner.Left, region.Bounds.Y + inner.Top);
         var (right, bottom) = (region.Bounds.X + inner.Right, region.Bounds.Y + inner.Bottom);

@@ -53,14 +53,17 @@ public sealed class OcclusionTests
         Assert.Equal(1, PiecesHolding(pieces, 20, 20));
     }
 
-    private static RasterImage Picture(params string[] rows)
+    // The picture as the atlas holds it: padded by its edge pixels, which must not count.
+    private static Microsoft.Xna.Framework.Rectangle? InteriorOf(params string[] rows)
     {
         var (width, height) = (rows[0].Length, rows.Length);
         var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
         for (var x = 0; x < width; x++)
             pixels[(y * width + x) * 4 + 3] = rows[y][x] switch { '#' => 255, '+' => 200, _ => 0 };
-        return new RasterImage("test", width, height, pixels);
+        var padded = AtlasLayout.Pad(pixels, width, height);
+        var pad = AtlasLayout.Padding;
+        return OpaqueInterior.Find(padded, width + 2 * pad, pad, pad, width, height);
     }
 
     public static TheoryData<string, string[], int[]?> Interiors => new()
@@ -76,7 +79,7 @@ public sealed class OcclusionTests
     [MemberData(nameof(Interiors))]
     public void A_picture_hides_what_is_under_its_fully_opaque_middle(string picture, string[] rows, int[]? expected)
     {
-        var found = OpaqueInteriors.Find(Picture(rows));
+        var found = InteriorOf(rows);
         Assert.True(expected == null ? found == null : found == new Microsoft.Xna.Framework.Rectangle(expected[0], expected[1], expected[2], expected[3]), picture);
     }
 }
