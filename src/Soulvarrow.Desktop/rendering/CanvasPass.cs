@@ -12,7 +12,9 @@ namespace Quorvath.Desktop.Rendering;
 /// Draws the UI canvases over the world in their draw order into the frame's batch. The draw list is regrouped
 /// by texture where no overlap forbids it; elements under a <see cref="RectMask"/> are cut to it on their
 /// vertices, so clips and radial sweeps cost no extra draw call. The list is planned before the world is drawn,
-/// so its opaque panels can spare the fill of everything under them, the world's included.
+/// so its opaque panels can spare the fill of everything under them, the world's included. A translucent black
+/// sheet over the whole canvas (a popup's dimmer) is not drawn: what lies under it is drawn that much darker, which
+/// is the same picture for one layer less.
 /// </summary>
 public sealed class CanvasPass
 {
@@ -26,6 +28,8 @@ public sealed class CanvasPass
     private readonly List<PlannedElement> ordered = new();
     private readonly LabelLayouts layouts;
     private readonly CanvasRect[] pieces = new CanvasRect[Occluders.MaximumPieces];
+    // For each planned element, how much of its light the dimmers drawn after it let through; 0 marks a dimmer.
+    private readonly List<float> lightLeft = new();
 
     public CanvasPass(SpriteAtlas atlas, TextDrawer text)
     {
@@ -36,6 +40,9 @@ public sealed class CanvasPass
 
     /// <summary>The opaque rectangles of the planned interface, in its draw order.</summary>
     public Occluders Occluders { get; } = new();
+
+    /// <summary>How much of their light the planned interface's dimmers let through to whatever is drawn before it.</summary>
+    public float LightThrough { get; private set; } = 1;
 
     /// <summary>Lays out and orders the frame's interface and finds what of it is opaque; <see cref="Draw"/> draws it.</summary>
     public void Plan(Scene scene)
@@ -60,12 +67,42 @@ public sealed class CanvasPass
         Occluders.Clear();
         for (var i = 0; i < ordered.Count; i++)
             if (ordered[i].Element is Image image && OpaqueRect(image, ordered[i]) is { } rect) Occluders.Add(i, rect);
+        PlanDimming();
+    }
+
+    // From the top down, the light left after the dimmers above each element.
+    private void PlanDimming()
+    {
+        lightLeft.Clear();
+        for (var i = 0; i < ordered.Count; i++) lightLeft.Add(0);
+        var light = 1f;
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            if (ordered[i].Element is Image image && IsDimmer(image, ordered[i].Clip))
+            {
+                light *= 1 - image.DrawColor.A / 255f;
+                continue;
+            }
+            lightLeft[i] = light;
+        }
+        LightThrough = light;
+    }
+
+    private static bool IsDimmer(Image image, CanvasRect? clip)
+    {
+        var color = image.DrawColor;
+        var rect = image.Rect;
+        return image.Sprite == null && color is { R: 0, G: 0, B: 0, A: < 255 } && image.Highlight <= 0 && image.Node.Rotation == 0 &&
+               image.FillMethod == ImageFillMethod.None && clip == null &&
+               rect.Left <= 0 && rect.Top <= 0 && rect.Right >= UICanvas.Width && rect.Bottom >= UICanvas.Height;
     }
 
     public void Draw(QuadBatch batch)
     {
         for (var i = 0; i < ordered.Count; i++)
         {
+            if (lightLeft[i] == 0) continue;
+            batch.Light = lightLeft[i];
             var draw = ordered[i];
             var count = Occluders.VisiblePieces(i, draw.Bounds, pieces);
             if (count < 0)
@@ -80,6 +117,7 @@ public sealed class CanvasPass
             }
         }
         batch.Clip = null;
+        batch.Light = 1;
         ordered.Clear();
     }
 

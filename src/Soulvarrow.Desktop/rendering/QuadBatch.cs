@@ -34,6 +34,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>What is drawn from now on is cut to this canvas rectangle; null draws everything whole.</summary>
     public CanvasRect? Clip { get; set; }
 
+    /// <summary>What is drawn from now on has its colour (not its alpha) scaled by this: a dimmer drawn into it.</summary>
+    public float Light { get; set; } = 1;
+
     /// <summary>Quads and fans drawn since <see cref="Begin"/> (not wholly clipped away): the frame's sprite count.</summary>
     public int ShapeCount { get; private set; }
 
@@ -44,6 +47,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         effect.TransformMatrix = canvasTransform;
         Clip = null;
+        Light = 1;
         ShapeCount = 0;
         CanvasFill = 0;
     }
@@ -125,6 +129,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         CanvasFill += PolygonArea(corners, count);
         var first = (short)vertexCount;
         for (var i = 0; i < count; i++) vertices[vertexCount++] = corners[i];
+        if (Light < 1)
+            for (var i = first; i < vertexCount; i++) vertices[i].Color = Dimmed(vertices[i].Color, Light);
         for (var i = 1; i + 1 < count; i++)
         {
             indices[indexCount++] = first;
@@ -133,6 +139,10 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         }
         return true;
     }
+
+    /// <summary>A premultiplied colour under black sheets that let <paramref name="light"/> through: its alpha is untouched.</summary>
+    public static Color Dimmed(Color color, float light) =>
+        new((byte)(color.R * light + 0.5f), (byte)(color.G * light + 0.5f), (byte)(color.B * light + 0.5f), color.A);
 
     private static double PolygonArea(VertexPositionColorTexture[] corners, int count)
     {
