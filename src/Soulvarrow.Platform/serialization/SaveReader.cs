@@ -63,11 +63,15 @@ internal sealed class SaveReader
         }
     }
 
+    // Every list and dictionary of a read passes here, so the check itself allocates nothing.
     public void ExpectMembers(ClassRecord record, IReadOnlyList<string> memberNames)
     {
-        var actual = record.MemberNames.ToArray();
-        if (actual.Length != memberNames.Count || memberNames.Any(name => !record.HasMember(name)))
-            throw Fail($"{record.TypeName.FullName} has members [{string.Join(", ", actual)}], expected [{string.Join(", ", memberNames)}].");
+        var count = 0;
+        foreach (var _ in record.MemberNames) count++;
+        var all = count == memberNames.Count;
+        for (var i = 0; all && i < memberNames.Count; i++) all = record.HasMember(memberNames[i]);
+        if (!all)
+            throw Fail($"{record.TypeName.FullName} has members [{string.Join(", ", record.MemberNames)}], expected [{string.Join(", ", memberNames)}].");
     }
 
     /// <summary>A single-dimensional array record of <paramref name="elementType"/> whose length the stream can back.</summary>
