@@ -5,6 +5,8 @@ namespace Quorvath.Bench;
 /// <summary>Timing helpers that a noisy machine skews as little as possible.</summary>
 internal static class Measure
 {
+    private const double WarmUpSeconds = 0.5;
+
     /// <summary>Warms up, then takes the best of a few rounds.</summary>
     public static double BestSeconds(Action body, int rounds = 5)
     {
@@ -20,12 +22,18 @@ internal static class Measure
     }
 
     /// <summary>
-    /// The time of <paramref name="ours"/> over the time of <paramref name="theirs"/>: both warmed up, each round
-    /// long enough for the clock (both run as often), the two taken in turns (ours first, then theirs first) so a
-    /// load that comes and goes falls on both alike, and the median of the rounds' ratios.
+    /// The time of <paramref name="ours"/> over the time of <paramref name="theirs"/>: both warmed up long enough for
+    /// the runtime to have compiled their hot code fully (tiering waits about 100 ms after the last new method), each
+    /// round long enough for the clock (both run as often), the two taken in turns (ours first, then theirs first) so
+    /// a load that comes and goes falls on both alike, and the median of the rounds' ratios.
     /// </summary>
     public static double MedianRatio(Action ours, Action theirs, int rounds = 21, double roundSeconds = 0.02)
     {
+        for (var warm = Stopwatch.StartNew(); warm.Elapsed.TotalSeconds < WarmUpSeconds;)
+        {
+            RepeatsFor(ours, roundSeconds);
+            RepeatsFor(theirs, roundSeconds);
+        }
         var repeats = Math.Max(RepeatsFor(ours, roundSeconds), RepeatsFor(theirs, roundSeconds));
         var ratios = new double[rounds];
         for (var round = 0; round < rounds; round++)
