@@ -108,7 +108,7 @@ public sealed partial class IdleManager : PersistantManager<IdleManager, IdleSav
         Generators = generators!,
         IncomeModifiers = incomeModifiers!,
         OfflineDuration = offlineDuration,
-        OfflineIncome = offlineIncome,
+        OfflineIncome = offlineIncome.Total,
         OfflineSouls = offlineSouls,
     };
 
