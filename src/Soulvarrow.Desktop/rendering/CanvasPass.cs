@@ -30,6 +30,7 @@ public sealed class CanvasPass
     private readonly CanvasRect[] pieces = new CanvasRect[Occluders.MaximumPieces];
     // For each planned element, how much of its light the dimmers drawn after it let through; 0 marks a dimmer.
     private readonly List<float> lightLeft = new();
+    private NumVector2 canvasSize = UICanvas.Size;
 
     public CanvasPass(SpriteAtlas atlas, TextDrawer text)
     {
@@ -45,8 +46,9 @@ public sealed class CanvasPass
     public float LightThrough { get; private set; } = 1;
 
     /// <summary>Lays out and orders the frame's interface and finds what of it is opaque; <see cref="Draw"/> draws it.</summary>
-    public void Plan(Scene scene)
+    public void Plan(Scene scene, NumVector2 canvasSize)
     {
+        this.canvasSize = canvasSize;
         UIDrawList.Collect(scene, elements);
         grouping.Clear();
         foreach (var element in elements)
@@ -88,13 +90,13 @@ public sealed class CanvasPass
         LightThrough = light;
     }
 
-    private static bool IsDimmer(Image image, CanvasRect? clip)
+    private bool IsDimmer(Image image, CanvasRect? clip)
     {
         var color = image.DrawColor;
         var rect = image.Rect;
         return image.Sprite == null && color is { R: 0, G: 0, B: 0, A: < 255 } && image.Highlight <= 0 && image.Node.Rotation == 0 &&
                image.FillMethod == ImageFillMethod.None && clip == null &&
-               rect.Left <= 0 && rect.Top <= 0 && rect.Right >= UICanvas.Width && rect.Bottom >= UICanvas.Height;
+               rect.Left <= 0 && rect.Top <= 0 && rect.Right >= canvasSize.X && rect.Bottom >= canvasSize.Y;
     }
 
     public void Draw(QuadBatch batch)

@@ -45,7 +45,7 @@ public sealed class FrameRenderer : IDisposable
     {
         text.ScreenScale = box.Scale.Y;
         // The interface is planned first: its dimmers darken the sky and the world, its opaque panels hide them.
-        canvas.Plan(scene);
+        canvas.Plan(scene, box.CanvasSize);
         var sky = CanvasBackground.ToPremultiplied();
 
         var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
@@ -59,13 +59,13 @@ public sealed class FrameRenderer : IDisposable
         batch.Begin(Matrix.CreateScale(box.Scale.X, box.Scale.Y, 1f));
         batch.Light = canvas.LightThrough;
         if (!barless)
-            batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)UICanvas.Width, (int)UICanvas.Height), atlas.White.Bounds, sky);
+            batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)box.CanvasSize.X, (int)MathF.Ceiling(box.CanvasSize.Y)), atlas.White.Bounds, sky);
         world.Draw(batch, scene, canvas.Occluders);
         LastWorldDrawCalls = world.LastGroupCount;
         canvas.Draw(batch);
         batch.End();
         LastShapeCount = batch.ShapeCount;
-        LastScreensFilled = batch.CanvasFill / (UICanvas.Width * UICanvas.Height);
+        LastScreensFilled = batch.CanvasFill / (box.CanvasSize.X * box.CanvasSize.Y);
         text.EndFrame();
         device.Viewport = full;
     }
