@@ -18,7 +18,7 @@ using GameTime = Microsoft.Xna.Framework.GameTime;
 namespace Quorvath.Desktop.Hosting;
 
 /// <summary>
-/// The window: runs the game runtime at 30 frames per second (fixed step, no vertical sync), feeds it
+/// The window: runs the game runtime at 30 frames per second (paced by <see cref="FramePacer"/>, no vertical sync), feeds it
 /// the pointer, keys and the window's focus and minimised state, and draws its scene letter-boxed.
 /// While minimised the game is paused and gets no frames. Closing the window asks the runtime, which
 /// may hold the close back.
@@ -35,6 +35,7 @@ public sealed class DesktopGame : Game
     private readonly KeyRouter keys;
     private readonly PointerCursor cursor = new();
     private readonly Stopwatch sinceWindowOpened = new();
+    private readonly FramePacer pacer = new();
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
@@ -65,7 +66,8 @@ public sealed class DesktopGame : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // Each frame then runs as soon as the pacer's sleep is over, with the real time since the last as its step.
+        IsFixedTimeStep = !pacer.Available;
         TargetElapsedTime = TimeSpan.FromSeconds(1 / FramesPerSecond);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -156,6 +158,7 @@ public sealed class DesktopGame : Game
         if (minimised)
         {
             SuppressDraw();
+            pacer.WaitForNextFrame(TargetElapsedTime);
             return;
         }
         runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds);
@@ -188,6 +191,12 @@ public sealed class DesktopGame : Game
         }
         TakeScreenshots();
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        pacer.WaitForNextFrame(TargetElapsedTime);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
