@@ -8,29 +8,22 @@ namespace Quorvath.Bench;
 /// </summary>
 internal static class SaveFormatBenchmark
 {
-    private const int Repeats = 400;
+    private const int Rounds = 21;
 
     public static void Run()
     {
         var peer = new PeerMirror(SampleRecords.SaveNames);
-        Console.WriteLine($"save format: {Repeats} writes and reads per record, our time / peer time (lower is better)");
+        Console.WriteLine($"save format: our time / peer time (lower is better), median of {Rounds} interleaved rounds of at least 20 ms each, after a warm-up");
         foreach (var save in SampleRecords.All())
         {
             var mirror = peer.ToMirror(save.Record);
             var ours = save.Write();
             var theirs = PeerMirror.PeerWriteMirror(mirror);
 
-            var oursWrite = Measure.BestSeconds(() => Repeat(() => save.Write()));
-            var peerWrite = Measure.BestSeconds(() => Repeat(() => PeerMirror.PeerWriteMirror(mirror)));
-            var oursRead = Measure.BestSeconds(() => Repeat(() => save.Read(ours)));
-            var peerRead = Measure.BestSeconds(() => Repeat(() => peer.PeerReadMirror(theirs)));
+            var write = Measure.MedianRatio(() => save.Write(), () => PeerMirror.PeerWriteMirror(mirror), Rounds);
+            var read = Measure.MedianRatio(() => save.Read(ours), () => peer.PeerReadMirror(theirs), Rounds);
 
-            Console.WriteLine($"  {save.Name,-10} write {oursWrite / peerWrite:0.00}x   read {oursRead / peerRead:0.00}x   size {(double)ours.Length / theirs.Length:0.00}x");
+            Console.WriteLine($"  {save.Name,-10} write {write:0.00}x   read {read:0.00}x   size {(double)ours.Length / theirs.Length:0.00}x");
         }
-    }
-
-    private static void Repeat(Action body)
-    {
-        for (var i = 0; i < Repeats; i++) body();
     }
 }

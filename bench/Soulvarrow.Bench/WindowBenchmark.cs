@@ -76,6 +76,8 @@ internal static partial class WindowBenchmark
             $"    draw calls per frame       {Median(s => s.DrawCalls, true):0.0} (empty window {Median(s => s.DrawCalls, false):0.0}), {Median(s => s.Sprites, true):0} sprites"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"    bytes allocated per frame  {Median(s => s.BytesPerFrame, true):0} (empty window {Median(s => s.BytesPerFrame, false):0})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"    screens filled per frame   {Median(s => s.ScreensFilled, true):0.00} (sprites' area over the window's, overlaps counted; the clear not counted)"));
     }
 
     private static string RepositoryRoot()
@@ -130,7 +132,7 @@ internal static partial class WindowBenchmark
     }
 
     /// <summary>What one window cost in one round.</summary>
-    private readonly record struct Sample(double FirstFrameSeconds, double CpuPerSecond, double PeakResidentMiB, double FramesPerSecond, double DrawCalls, double Sprites, double BytesPerFrame);
+    private readonly record struct Sample(double FirstFrameSeconds, double CpuPerSecond, double PeakResidentMiB, double FramesPerSecond, double DrawCalls, double Sprites, double BytesPerFrame, double ScreensFilled);
 
     /// <summary>One window process, watched from its start: its output lines with their times and its /proc figures.</summary>
     private sealed partial class WindowRun
@@ -190,8 +192,9 @@ internal static partial class WindowBenchmark
             var steady = seen.Where(l => l.At >= SteadyFromSeconds).Select(l => StatsLine().Match(l.Line)).Where(m => m.Success).ToList();
             if (double.IsNaN(firstFrame) || steady.Count == 0 || double.IsNaN(cpuFrom) || cpuToAt <= cpuFromAt)
                 throw new InvalidOperationException("A window did not run through the benchmark:\n" + string.Join('\n', seen.Select(l => l.Line)));
-            double Mean(string group) => steady.Average(m => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture));
-            return new Sample(firstFrame, (cpuTo - cpuFrom) / (cpuToAt - cpuFromAt), peak, Mean("frames"), Mean("calls"), Mean("sprites"), Mean("bytes"));
+            // The empty window draws no sprite, so it fills nothing past its clear.
+            double Mean(string group) => steady.Average(m => m.Groups[group].Success ? double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture) : 0);
+            return new Sample(firstFrame, (cpuTo - cpuFrom) / (cpuToAt - cpuFromAt), peak, Mean("frames"), Mean("calls"), Mean("sprites"), Mean("bytes"), Mean("filled"));
         }
 
         // CPU seconds used so far (user and system) and the peak resident set in MiB.
@@ -214,7 +217,7 @@ internal static partial class WindowBenchmark
             }
         }
 
-        [GeneratedRegex(@"Frame stats: (?<frames>\d+) frames, (?<calls>[\d.]+) draw calls, (?<sprites>[\d.]+) sprites, (?<bytes>[\d.]+) bytes allocated per frame")]
+        [GeneratedRegex(@"Frame stats: (?<frames>\d+) frames, (?<calls>[\d.]+) draw calls, (?<sprites>[\d.]+) sprites, (?<bytes>[\d.]+) bytes allocated per frame(, (?<filled>[\d.]+) screens filled)?")]
         private static partial Regex StatsLine();
     }
 }

@@ -1,4 +1,5 @@
 using Quorvath.Battlefield;
+using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Progression;
@@ -38,6 +39,8 @@ internal sealed class ScriptedPlayer
     {
         this.runtime = runtime;
         this.ascendAtSouls = ascendAtSouls;
+        // A person accepts the terms before playing, so a kept data folder opens as theirs would, without the agreement.
+        SettingsManager.Instance?.AcceptAgreement();
     }
 
     public int Ascensions { get; private set; }

@@ -18,7 +18,7 @@ using GameTime = Microsoft.Xna.Framework.GameTime;
 namespace Quorvath.Desktop.Hosting;
 
 /// <summary>
-/// The window: runs the game runtime at 30 frames per second (fixed step, no vertical sync), feeds it
+/// The window: runs the game runtime at 30 frames per second (paced by <see cref="FramePacer"/>, no vertical sync), feeds it
 /// the pointer, keys and the window's focus and minimised state, and draws its scene letter-boxed.
 /// While minimised the game is paused and gets no frames. Closing the window asks the runtime, which
 /// may hold the close back.
@@ -36,8 +36,9 @@ public sealed class DesktopGame : Game
     private readonly PointerCursor cursor = new();
     private readonly Stopwatch sinceWindowOpened = new();
     private readonly Stopwatch sinceInputRead = Stopwatch.StartNew();
-    // The window system's events are read once a tick, before its updates; a late tick runs several in a burst.
+    // The window system's events are read once a tick, before its updates; a late fixed-step tick runs several in a burst.
     private bool inputReadThisTick = true;
+    private readonly FramePacer pacer = new();
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
@@ -68,7 +69,8 @@ public sealed class DesktopGame : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // Each frame then runs as soon as the pacer's sleep is over, with the real time since the last as its step.
+        IsFixedTimeStep = !pacer.Available;
         TargetElapsedTime = TimeSpan.FromSeconds(1 / FramesPerSecond);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -160,6 +162,7 @@ public sealed class DesktopGame : Game
         {
             sinceInputRead.Restart();
             SuppressDraw();
+            pacer.WaitForNextFrame(TargetElapsedTime);
             return;
         }
         // Real time moves when the input was read, not within a burst of catch-up steps: a press is known to be
@@ -185,7 +188,7 @@ public sealed class DesktopGame : Game
         if (runtime == null || renderer == null) return;
         renderer.Draw(runtime.Scene, Letterbox);
         var metrics = GraphicsDevice.Metrics;
-        LastFrameStats = new FrameStats(metrics.DrawCount, renderer.LastShapeCount, metrics.TextureCount, renderer.LastWorldDrawCalls);
+        LastFrameStats = new FrameStats(metrics.DrawCount, renderer.LastShapeCount, metrics.TextureCount, renderer.LastWorldDrawCalls, renderer.LastScreensFilled);
         frameStats?.Add(LastFrameStats, runtime.Time.RealtimeSinceStartup);
 
         if (!firstFrameDrawn)
@@ -198,6 +201,12 @@ public sealed class DesktopGame : Game
         }
         TakeScreenshots();
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        pacer.WaitForNextFrame(TargetElapsedTime);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

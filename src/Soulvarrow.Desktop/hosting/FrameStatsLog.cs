@@ -17,6 +17,7 @@ public sealed class FrameStatsLog
     private int frames;
     private long drawCalls;
     private long sprites;
+    private double screensFilled;
 
     /// <summary>One drawn frame at <paramref name="realtime"/> seconds since start.</summary>
     public void Add(FrameStats stats, double realtime)
@@ -25,13 +26,15 @@ public sealed class FrameStatsLog
         frames++;
         drawCalls += stats.DrawCalls;
         sprites += stats.Sprites;
+        screensFilled += stats.ScreensFilled;
         if (realtime - periodStart < PeriodSeconds) return;
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         GameLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"[Desktop] Frame stats: {frames} frames, {(double)drawCalls / frames:0.0} draw calls, {(double)sprites / frames:0} sprites, {(double)allocated / frames:0} bytes allocated per frame."));
+            $"[Desktop] Frame stats: {frames} frames, {(double)drawCalls / frames:0.0} draw calls, {(double)sprites / frames:0} sprites, {(double)allocated / frames:0} bytes allocated per frame, {screensFilled / frames:0.00} screens filled."));
         frames = 0;
         drawCalls = sprites = 0;
+        screensFilled = 0;
         periodStart = realtime;
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }

@@ -38,27 +38,34 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Sprites, glyphs and sweeps drawn in the last frame.</summary>
     public long LastShapeCount { get; private set; }
 
+    /// <summary>The area the last frame's shapes covered, overlaps counted, in canvases.</summary>
+    public double LastScreensFilled { get; private set; }
+
     public void Draw(Scene scene, Letterbox box)
     {
+        text.ScreenScale = box.Scale.Y;
+        // The interface is planned first: its dimmers darken the sky and the world, its opaque panels hide them.
+        canvas.Plan(scene, box.CanvasSize);
+        var sky = CanvasBackground.ToPremultiplied();
+
         var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         device.Viewport = full;
         // Without bars the sky is the clear colour itself: a software rasterizer need not shade a full-screen quad for it.
         var barless = box.X == 0 && box.Y == 0 && box.Width == full.Width && box.Height == full.Height;
-        device.Clear(barless ? CanvasBackground.ToPremultiplied() : Color.Black);
+        device.Clear(barless ? QuadBatch.Dimmed(sky, canvas.LightThrough) : Color.Black);
         device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
 
-        var transform = Matrix.CreateScale(box.Scale.X, box.Scale.Y, 1f);
-        text.ScreenScale = box.Scale.Y;
-
         // One batch for the whole frame: a texture shared by the background, the world and the UI is one draw call.
-        batch.Begin(transform);
+        batch.Begin(Matrix.CreateScale(box.Scale.X, box.Scale.Y, 1f));
+        batch.Light = canvas.LightThrough;
         if (!barless)
-            batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)box.CanvasSize.X, (int)MathF.Ceiling(box.CanvasSize.Y)), atlas.White.Bounds, CanvasBackground.ToPremultiplied());
-        world.Draw(batch, scene);
+            batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)box.CanvasSize.X, (int)MathF.Ceiling(box.CanvasSize.Y)), atlas.White.Bounds, sky);
+        world.Draw(batch, scene, canvas.Occluders);
         LastWorldDrawCalls = world.LastGroupCount;
-        canvas.Draw(batch, scene);
+        canvas.Draw(batch);
         batch.End();
         LastShapeCount = batch.ShapeCount;
+        LastScreensFilled = batch.CanvasFill / (box.CanvasSize.X * box.CanvasSize.Y);
         text.EndFrame();
         device.Viewport = full;
     }

@@ -14,23 +14,11 @@ public static class NineSlice
 {
     public static void Draw(QuadBatch batch, AtlasRegion region, SliceBorder slices, CanvasRect rect, NumVector2 canvasScale, Color tint)
     {
-        var b = region.Bounds;
-        var left = Math.Clamp(slices.Left, 0, b.Width);
-        var right = Math.Clamp(slices.Right, 0, b.Width - left);
-        var top = Math.Clamp(slices.Top, 0, b.Height);
-        var bottom = Math.Clamp(slices.Bottom, 0, b.Height - top);
-
-        var sx = Math.Abs(canvasScale.X);
-        var sy = Math.Abs(canvasScale.Y);
-        var across = (left + right) * sx;
-        var down = (top + bottom) * sy;
-        if (across > rect.Width && across > 0) sx *= rect.Width / across;
-        if (down > rect.Height && down > 0) sy *= rect.Height / down;
-
-        Span<int> sourceX = stackalloc int[] { b.Left, b.Left + (int)left, b.Right - (int)right, b.Right };
-        Span<int> sourceY = stackalloc int[] { b.Top, b.Top + (int)top, b.Bottom - (int)bottom, b.Bottom };
-        Span<float> targetX = stackalloc float[] { rect.Left, rect.Left + left * sx, rect.Right - right * sx, rect.Right };
-        Span<float> targetY = stackalloc float[] { rect.Top, rect.Top + top * sy, rect.Bottom - bottom * sy, rect.Bottom };
+        Span<int> sourceX = stackalloc int[4];
+        Span<int> sourceY = stackalloc int[4];
+        Span<float> targetX = stackalloc float[4];
+        Span<float> targetY = stackalloc float[4];
+        Edges(region, slices, rect, canvasScale, sourceX, sourceY, targetX, targetY);
 
         for (var row = 0; row < 3; row++)
         {
@@ -47,5 +35,45 @@ public static class NineSlice
                     new Vector2(targetWidth / sourceWidth, targetHeight / sourceHeight), SpriteEffects.None);
             }
         }
+    }
+
+    /// <summary>
+    /// Where the cells' edges lie: four page columns and rows of the sprite, and the four canvas positions each
+    /// is drawn at.
+    /// </summary>
+    public static void Edges(AtlasRegion region, SliceBorder slices, CanvasRect rect, NumVector2 canvasScale,
+        Span<int> sourceX, Span<int> sourceY, Span<float> targetX, Span<float> targetY)
+    {
+        var b = region.Bounds;
+        var left = Math.Clamp(slices.Left, 0, b.Width);
+        var right = Math.Clamp(slices.Right, 0, b.Width - left);
+        var top = Math.Clamp(slices.Top, 0, b.Height);
+        var bottom = Math.Clamp(slices.Bottom, 0, b.Height - top);
+
+        var sx = Math.Abs(canvasScale.X);
+        var sy = Math.Abs(canvasScale.Y);
+        var across = (left + right) * sx;
+        var down = (top + bottom) * sy;
+        if (across > rect.Width && across > 0) sx *= rect.Width / across;
+        if (down > rect.Height && down > 0) sy *= rect.Height / down;
+
+        (sourceX[0], sourceX[1], sourceX[2], sourceX[3]) = (b.Left, b.Left + (int)left, b.Right - (int)right, b.Right);
+        (sourceY[0], sourceY[1], sourceY[2], sourceY[3]) = (b.Top, b.Top + (int)top, b.Bottom - (int)bottom, b.Bottom);
+        (targetX[0], targetX[1], targetX[2], targetX[3]) = (rect.Left, rect.Left + left * sx, rect.Right - right * sx, rect.Right);
+        (targetY[0], targetY[1], targetY[2], targetY[3]) = (rect.Top, rect.Top + top * sy, rect.Bottom - bottom * sy, rect.Bottom);
+    }
+
+    /// <summary>The canvas position a page column (or row) is drawn at, given the edges from <see cref="Edges"/>.</summary>
+    public static float ToCanvas(float source, ReadOnlySpan<int> sourceEdges, ReadOnlySpan<float> targetEdges)
+    {
+        for (var cell = 0; cell < 3; cell++)
+        {
+            if (source > sourceEdges[cell + 1] && cell < 2) continue;
+            var span = sourceEdges[cell + 1] - sourceEdges[cell];
+            if (span <= 0) return targetEdges[cell];
+            var t = Math.Clamp((source - sourceEdges[cell]) / span, 0f, 1f);
+            return targetEdges[cell] + t * (targetEdges[cell + 1] - targetEdges[cell]);
+        }
+        return targetEdges[3];
     }
 }

@@ -34,14 +34,22 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>What is drawn from now on is cut to this canvas rectangle; null draws everything whole.</summary>
     public CanvasRect? Clip { get; set; }
 
-    /// <summary>Quads and fans handed in since <see cref="Begin"/>: the frame's sprite count.</summary>
+    /// <summary>What is drawn from now on has its colour (not its alpha) scaled by this: a dimmer drawn into it.</summary>
+    public float Light { get; set; } = 1;
+
+    /// <summary>Quads and fans drawn since <see cref="Begin"/> (not wholly clipped away): the frame's sprite count.</summary>
     public int ShapeCount { get; private set; }
+
+    /// <summary>Canvas pixels covered since <see cref="Begin"/>, overlaps counted each time: what the rasterizer fills.</summary>
+    public double CanvasFill { get; private set; }
 
     public void Begin(Matrix canvasTransform)
     {
         effect.TransformMatrix = canvasTransform;
         Clip = null;
+        Light = 1;
         ShapeCount = 0;
+        CanvasFill = 0;
     }
 
     public void End() => Flush();
@@ -74,25 +82,25 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void DrawQuad(Texture2D page, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        ShapeCount++;
         cornersIn[0] = topLeft;
         cornersIn[1] = topRight;
         cornersIn[2] = bottomRight;
         cornersIn[3] = bottomLeft;
-        AddPolygon(page, 4);
+        if (AddPolygon(page, 4)) ShapeCount++;
     }
 
     /// <summary>A fan around <paramref name="rim"/>[0]: triangles (0, i, i + 1) over the rest of the points.</summary>
     public void DrawFan(Texture2D page, ReadOnlySpan<VertexPositionColorTexture> rim)
     {
-        ShapeCount++;
+        var drawn = false;
         for (var i = 1; i + 1 < rim.Length; i++)
         {
             cornersIn[0] = rim[0];
             cornersIn[1] = rim[i];
             cornersIn[2] = rim[i + 1];
-            AddPolygon(page, 3);
+            drawn |= AddPolygon(page, 3);
         }
+        if (drawn) ShapeCount++;
     }
 
     public static (float U0, float V0, float U1, float V1) TexCoords(Texture2D page, Rectangle source)
@@ -104,28 +112,48 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public void Dispose() => effect.Dispose();
 
-    // The convex polygon in cornersIn, cut to the clip and added as a fan of triangles.
-    private void AddPolygon(Texture2D page, int count)
+    // The convex polygon in cornersIn, cut to the clip and added as a fan of triangles; false when nothing was left.
+    private bool AddPolygon(Texture2D page, int count)
     {
         var corners = cornersIn;
         if (Clip is { } clip)
         {
             count = PolygonClip.Cut(clip, cornersIn, cornersOut, count, out corners);
-            if (count < 3) return;
+            if (count < 3) return false;
         }
         if (!ReferenceEquals(page, texture) || vertexCount + count > MaximumVertices)
         {
             Flush();
             texture = page;
         }
+        CanvasFill += PolygonArea(corners, count);
         var first = (short)vertexCount;
         for (var i = 0; i < count; i++) vertices[vertexCount++] = corners[i];
+        if (Light < 1)
+            for (var i = first; i < vertexCount; i++) vertices[i].Color = Dimmed(vertices[i].Color, Light);
         for (var i = 1; i + 1 < count; i++)
         {
             indices[indexCount++] = first;
             indices[indexCount++] = (short)(first + i);
             indices[indexCount++] = (short)(first + i + 1);
         }
+        return true;
+    }
+
+    /// <summary>A premultiplied colour under black sheets that let <paramref name="light"/> through: its alpha is untouched.</summary>
+    public static Color Dimmed(Color color, float light) =>
+        new((byte)(color.R * light + 0.5f), (byte)(color.G * light + 0.5f), (byte)(color.B * light + 0.5f), color.A);
+
+    private static double PolygonArea(VertexPositionColorTexture[] corners, int count)
+    {
+        var twice = 0.0;
+        for (var i = 0; i < count; i++)
+        {
+            var a = corners[i].Position;
+            var b = corners[(i + 1) % count].Position;
+            twice += (double)a.X * b.Y - (double)b.X * a.Y;
+        }
+        return Math.Abs(twice) / 2;
     }
 
     private void Flush()

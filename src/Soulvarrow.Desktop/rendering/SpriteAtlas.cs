@@ -17,13 +17,15 @@ public sealed class SpriteAtlas : IDisposable
     internal const string WhiteName = "/white";
 
     private readonly Dictionary<string, AtlasRegion> regions;
+    private readonly Dictionary<string, Rectangle?> opaqueInteriors;
     private readonly List<Texture2D> pages;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
-    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions, GlyphBands? glyphs)
+    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions, Dictionary<string, Rectangle?> opaqueInteriors, GlyphBands? glyphs)
     {
         this.pages = pages;
         this.regions = regions;
+        this.opaqueInteriors = opaqueInteriors;
         White = regions[WhiteName];
         Glyphs = glyphs;
     }
@@ -62,6 +64,7 @@ public sealed class SpriteAtlas : IDisposable
         var (textures, glyphs) = CreatePages(device, layout);
         var padded = sprites.Select(s => s.Padded).ToArray();
         sprites.Clear();
+        var interiors = new Dictionary<string, Rectangle?>(StringComparer.Ordinal);
         // Each sprite goes to its page and to the cache file in turn, so no page-sized copy is ever held.
         IEnumerable<byte[]> UploadEach()
         {
@@ -71,6 +74,7 @@ public sealed class SpriteAtlas : IDisposable
                 padded[i] = null!;
                 var sprite = layout.Sprites[i];
                 textures[sprite.Page].SetData(0, sprite.Padded, pixels, 0, pixels.Length);
+                interiors[sprite.Name] = InteriorOf(sprite, pixels);
                 yield return pixels;
             }
         }
@@ -79,8 +83,11 @@ public sealed class SpriteAtlas : IDisposable
         // A cache that could not be written stops early; the pages still get every sprite.
         foreach (var _ in uploading) { }
         GameLog.Info($"[Atlas] {layout.Sprites.Count - 1} sprites on {textures.Count} page(s) rasterized in {watch.ElapsedMilliseconds} ms.");
-        return new SpriteAtlas(textures, Regions(layout, textures), glyphs);
+        return new SpriteAtlas(textures, Regions(layout, textures), interiors, glyphs);
     }
+
+    private static Rectangle? InteriorOf(AtlasPlacement sprite, ReadOnlySpan<byte> padded) =>
+        OpaqueInterior.Find(padded, sprite.Width + 2 * AtlasLayout.Padding, AtlasLayout.Padding, AtlasLayout.Padding, sprite.Width, sprite.Height);
 
     private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached)
     {
@@ -90,12 +97,14 @@ public sealed class SpriteAtlas : IDisposable
         try
         {
             var buffer = new byte[layout.Sprites.Count == 0 ? 0 : layout.Sprites.Max(s => s.PaddedBytes)];
+            var interiors = new Dictionary<string, Rectangle?>(StringComparer.Ordinal);
             foreach (var sprite in layout.Sprites)
             {
                 cached.ReadNext(sprite, buffer);
                 textures[sprite.Page].SetData(0, sprite.Padded, buffer, 0, sprite.PaddedBytes);
+                interiors[sprite.Name] = InteriorOf(sprite, buffer);
             }
-            return new SpriteAtlas(textures, Regions(layout, textures), glyphs);
+            return new SpriteAtlas(textures, Regions(layout, textures), interiors, glyphs);
         }
         catch (Exception e) when (e is IOException or EndOfStreamException)
         {
@@ -163,6 +172,9 @@ public sealed class SpriteAtlas : IDisposable
         region.Page.GetData(0, region.Bounds, pixels, 0, pixels.Length);
         return new RasterImage(name, region.Width, region.Height, pixels);
     }
+
+    /// <summary>The part of the sprite's picture (in its own pixels) that is fully opaque; null when none is, or no such sprite.</summary>
+    public Rectangle? OpaqueInteriorOf(string name) => opaqueInteriors.GetValueOrDefault(name);
 
     /// <summary>The sprite of that name; a missing one is reported once and then drawn as nothing.</summary>
     public bool TryGet(string? name, out AtlasRegion region)

@@ -12,7 +12,7 @@ namespace Quorvath.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's sprites and world texts through its camera in one sprite batch. The draw list (layer, then
 /// depth) is regrouped by atlas page where no overlap forbids it, so a crowd drawn from several pages costs a
-/// handful of draw calls instead of one per page change.
+/// handful of draw calls instead of one per page change. What the interface's opaque panels hide is cut away.
 /// </summary>
 public sealed class WorldPass
 {
@@ -23,6 +23,7 @@ public sealed class WorldPass
     private readonly TextDrawer text;
     private readonly TextureGrouping<PlannedDraw> grouping = new();
     private readonly List<PlannedDraw> ordered = new();
+    private readonly CanvasRect[] pieces = new CanvasRect[Occluders.MaximumPieces];
 
     public WorldPass(SpriteAtlas atlas, TextDrawer text)
     {
@@ -33,7 +34,8 @@ public sealed class WorldPass
     /// <summary>Texture groups in the last frame drawn, each one batch flush.</summary>
     public int LastGroupCount { get; private set; }
 
-    public void Draw(QuadBatch batch, Scene scene)
+    /// <summary>Draws the world under the interface whose opaque parts are <paramref name="overlay"/>.</summary>
+    public void Draw(QuadBatch batch, Scene scene, Occluders overlay)
     {
         var world = scene.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
@@ -59,12 +61,24 @@ public sealed class WorldPass
 
         foreach (var draw in ordered)
         {
-            if (draw.Page != null)
-                batch.Draw(draw.Page, draw.At, draw.Source, draw.Color, draw.Rotation, draw.Origin, draw.Scale, draw.Effects);
-            else if (draw.Drawable is TextRenderer label)
-                text.Draw(batch, label.Text, draw.PixelSize, label.Bold, draw.Wrap, label.Color, label.Alignment, new NumVector2(draw.At.X, draw.At.Y), draw.Rotation);
+            var count = overlay.VisiblePieces(-1, draw.Bounds, pieces);
+            if (count < 0) DrawOne(batch, draw);
+            for (var p = 0; p < count; p++)
+            {
+                batch.Clip = pieces[p];
+                DrawOne(batch, draw);
+            }
+            batch.Clip = null;
         }
         ordered.Clear();
+    }
+
+    private void DrawOne(QuadBatch batch, PlannedDraw draw)
+    {
+        if (draw.Page != null)
+            batch.Draw(draw.Page, draw.At, draw.Source, draw.Color, draw.Rotation, draw.Origin, draw.Scale, draw.Effects);
+        else if (draw.Drawable is TextRenderer label)
+            text.Draw(batch, label.Text, draw.PixelSize, label.Bold, draw.Wrap, label.Color, label.Alignment, new NumVector2(draw.At.X, draw.At.Y), draw.Rotation);
     }
 
     private void PlanSprite(Camera2D camera, SpriteRenderer sprite)
@@ -86,8 +100,9 @@ public sealed class WorldPass
         if (flipY) origin.Y = region.Height - origin.Y;
         var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
         var scale = new Vector2(Math.Abs(pixels.X) / region.Width, Math.Abs(pixels.Y) / region.Height);
-        grouping.Add(region.Page, Around(at, reach), new PlannedDraw(sprite, region.Page, new Vector2(at.X, at.Y), region.Bounds,
-            sprite.Color.ToPremultiplied(), -MathHelper.ToRadians(node.Rotation), origin, scale, effects, 0, null));
+        var bounds = Around(at, reach);
+        grouping.Add(region.Page, bounds, new PlannedDraw(sprite, region.Page, new Vector2(at.X, at.Y), region.Bounds,
+            sprite.Color.ToPremultiplied(), -MathHelper.ToRadians(node.Rotation), origin, scale, effects, 0, null, ToCanvasRect(bounds)));
     }
 
     private void PlanText(Camera2D camera, TextRenderer label)
@@ -105,9 +120,12 @@ public sealed class WorldPass
         var rotation = -MathHelper.ToRadians(node.Rotation);
         // Vertically centred on the node: the block's top sits half its height above, turned with the text.
         var top = at + new NumVector2(MathF.Sin(rotation), -MathF.Cos(rotation)) * (size.Y / 2);
-        grouping.Add(TextTexture, Around(at, reach), new PlannedDraw(label, null, new Vector2(top.X, top.Y), default,
-            default, rotation, default, default, SpriteEffects.None, pixelSize, wrap));
+        var bounds = Around(at, reach);
+        grouping.Add(TextTexture, bounds, new PlannedDraw(label, null, new Vector2(top.X, top.Y), default,
+            default, rotation, default, default, SpriteEffects.None, pixelSize, wrap, ToCanvasRect(bounds)));
     }
+
+    private static CanvasRect ToCanvasRect(CanvasBounds b) => new(b.X, b.Y, b.Width, b.Height);
 
     private static CanvasBounds Around(NumVector2 centre, float reach) => new(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach);
 
@@ -126,5 +144,6 @@ public sealed class WorldPass
         Vector2 Scale,
         SpriteEffects Effects,
         float PixelSize,
-        float? Wrap);
+        float? Wrap,
+        CanvasRect Bounds);
 }

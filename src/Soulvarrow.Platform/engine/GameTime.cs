@@ -20,8 +20,8 @@ public sealed class GameTime
     public double Time { get; private set; }
 
     /// <summary>
-    /// Real seconds since the runtime started, from the host's clock. A windowed host steps frames of a fixed
-    /// length and, after a stall, runs a burst of them at once: frame time then runs ahead of this clock.
+    /// Real seconds since the runtime started, from the host's clock. A host stepping frames of a fixed length runs a
+    /// burst of them after a stall: frame time then runs ahead of this clock.
     /// </summary>
     public double RealtimeSinceStartup { get; private set; }
 

@@ -102,6 +102,14 @@ public sealed class SceneNode
         return null;
     }
 
+    /// <summary>The first live component of <typeparamref name="T"/> that matches; unlike a search of <see cref="GetComponents{T}"/>, allocates nothing.</summary>
+    public T? GetComponent<T>(Predicate<T> match) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && match(t)) return t;
+        return null;
+    }
+
     public IEnumerable<T> GetComponents<T>() where T : class
     {
         foreach (var c in components)

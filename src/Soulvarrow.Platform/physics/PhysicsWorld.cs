@@ -24,6 +24,13 @@ public sealed partial class PhysicsWorld : SceneSystem
     private Vector2 gravity;
     private int nextColliderId;
 
+    static PhysicsWorld()
+    {
+        // Bodies step discretely, as a 2D rigidbody does unless asked otherwise; the time-of-impact pass would
+        // also build its shape proxies on the heap for every moving pair, every step.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     public PhysicsWorld()
     {
         world = new World(AVector2.Zero);

@@ -36,12 +36,12 @@ internal sealed class PolymorphicSaveType<TBase> : SaveType<TBase?> where TBase 
     {
         if (raw is null) return null;
         if (raw is not ClassRecord record) throw SaveReader.Fail($"Expected an object of {SaveName}.");
-        var match = Array.Find(cases, c => c.Matches(record.TypeName))
-            ?? throw SaveReader.Fail($"{record.TypeName.FullName} is not a kind of {SaveName}.");
-        return (TBase)match.ReadShared(reader, record);
+        foreach (var candidate in cases)
+            if (candidate.Matches(record.TypeName)) return (TBase)candidate.ReadShared(reader, record);
+        throw SaveReader.Fail($"{record.TypeName.FullName} is not a kind of {SaveName}.");
     }
 
-    // A plain loop: saving walks every generator, and a search with a lambda would allocate for each.
+    // Plain loops: saving and loading walk every generator, and a search with a lambda would allocate for each.
     private ILayoutCase CaseFor(Type type)
     {
         foreach (var candidate in cases)

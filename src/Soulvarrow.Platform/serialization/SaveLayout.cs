@@ -14,6 +14,7 @@ public sealed class SaveLayout<T> : ReferenceSaveType<T>, ISaveLayout, ILayoutCa
     private readonly List<SaveMember<T>> members = new();
     private ClassShape? shape;
     private string[]? memberNames;
+    private Dictionary<string, SaveMember<T>>? membersByName;
 
     public SaveLayout(string saveName, Func<T> create)
     {
@@ -50,15 +51,28 @@ public sealed class SaveLayout<T> : ReferenceSaveType<T>, ISaveLayout, ILayoutCa
         foreach (var member in members) member.Write(writer, value);
     }
 
-    // A member that an older layout lacks keeps the value a new record starts with.
+    // A member that an older layout lacks keeps the value a new record starts with. One walk over the record's own
+    // members finds both what to read and what this version does not know.
     internal override T Build(SaveReader reader, SerializationRecord record)
     {
         var source = reader.ExpectClassOf(record, this);
-        reader.SkipUnknownMembers(source, MemberNames);
         var target = create();
-        foreach (var member in members)
+        var byName = membersByName ??= members.ToDictionary(m => m.Name, StringComparer.Ordinal);
+        var next = 0;
+        foreach (var name in source.MemberNames)
         {
-            if (source.HasMember(member.Name)) member.Read(reader, source, target);
+            // Files of this version list the members in the layout's order: a string compare finds each.
+            if (next < members.Count && members[next].Name == name)
+            {
+                members[next++].Read(reader, source, target);
+                continue;
+            }
+            if (byName.TryGetValue(name, out var member))
+            {
+                member.Read(reader, source, target);
+                next = members.IndexOf(member) + 1;
+            }
+            else reader.SkipUnknownMember(source, name);
         }
         return target;
     }
@@ -73,7 +87,7 @@ public sealed class SaveLayout<T> : ReferenceSaveType<T>, ISaveLayout, ILayoutCa
 
     private SaveLayout<T> Add(SaveMember<T> member)
     {
-        if (shape is not null || memberNames is not null) throw new InvalidOperationException($"The layout of {SaveName} is already in use.");
+        if (shape is not null || memberNames is not null || membersByName is not null) throw new InvalidOperationException($"The layout of {SaveName} is already in use.");
         if (members.Any(m => m.Name == member.Name)) throw new ArgumentException($"{SaveName} already has a member {member.Name}.");
         members.Add(member);
         return this;

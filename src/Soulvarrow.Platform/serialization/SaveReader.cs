@@ -11,9 +11,13 @@ internal sealed class SaveReader
 {
     private const int MaxDepth = 400;
 
-    private readonly Dictionary<SerializationRecordId, object> built = new();
-    private readonly HashSet<SerializationRecordId> inProgress = new();
-    private readonly HashSet<string> reportedMembers = new();
+    // A record being built is held as null, so reaching it again is a cycle. Most files hold one record: the map
+    // is made only for a second.
+    private SerializationRecordId firstId;
+    private object? firstBuilt;
+    private bool hasFirst;
+    private Dictionary<SerializationRecordId, object?>? built;
+    private HashSet<string>? reportedMembers;
     private readonly long maxElements;
     private int depth;
 
@@ -23,15 +27,38 @@ internal sealed class SaveReader
     public T ReadShared<T>(object raw, ReferenceSaveType<T> type) where T : class
     {
         if (raw is not SerializationRecord record) throw Fail($"Expected an object of {type.SaveName}, found {Describe(raw)}.");
-        if (built.TryGetValue(record.Id, out var existing))
+        if (TryGetBuilt(record.Id, out var existing))
+        {
+            if (existing is null) throw Fail($"The object graph loops back to a {type.SaveName}.");
             return existing as T ?? throw Fail($"One record is used both as {existing.GetType().Name} and as {type.SaveName}.");
-        if (!inProgress.Add(record.Id)) throw Fail($"The object graph loops back to a {type.SaveName}.");
+        }
+        SetBuilt(record.Id, null);
         Enter();
         var value = type.Build(this, record);
         Leave();
-        inProgress.Remove(record.Id);
-        built[record.Id] = value;
+        SetBuilt(record.Id, value);
         return value;
+    }
+
+    private bool TryGetBuilt(SerializationRecordId id, out object? value)
+    {
+        if (hasFirst && firstId.Equals(id))
+        {
+            value = firstBuilt;
+            return true;
+        }
+        value = null;
+        return built != null && built.TryGetValue(id, out value);
+    }
+
+    private void SetBuilt(SerializationRecordId id, object? value)
+    {
+        if (!hasFirst || firstId.Equals(id))
+        {
+            (firstId, firstBuilt, hasFirst) = (id, value, true);
+            return;
+        }
+        (built ??= new Dictionary<SerializationRecordId, object?>())[id] = value;
     }
 
     /// <summary>The class record of an object of <paramref name="type"/>, checked for its name and exact member set.</summary>
@@ -44,7 +71,7 @@ internal sealed class SaveReader
 
     /// <summary>
     /// The class record of a game record of <paramref name="type"/>, checked for its name only: a file of an older
-    /// or newer layout has members missing or unknown, and <see cref="SkipUnknownMembers"/> reports the latter.
+    /// or newer layout has members missing or unknown, and <see cref="SkipUnknownMember"/> reports the latter.
     /// </summary>
     public ClassRecord ExpectClassOf(object? raw, SaveType type)
     {
@@ -53,21 +80,22 @@ internal sealed class SaveReader
         return record;
     }
 
-    /// <summary>Members the layout does not declare are left unread, with one warning per class and member in a read.</summary>
-    public void SkipUnknownMembers(ClassRecord record, IReadOnlyList<string> memberNames)
+    /// <summary>A member the layout does not declare is left unread, with one warning per class and member in a read.</summary>
+    public void SkipUnknownMember(ClassRecord record, string name)
     {
-        foreach (var name in record.MemberNames)
-        {
-            if (memberNames.Contains(name) || !reportedMembers.Add(record.TypeName.FullName + "\n" + name)) continue;
-            GameLog.Warning($"[SaveReader] {record.TypeName.FullName} has a member {name} that this version does not know; it is skipped.");
-        }
+        if (!(reportedMembers ??= new HashSet<string>()).Add(record.TypeName.FullName + "\n" + name)) return;
+        GameLog.Warning($"[SaveReader] {record.TypeName.FullName} has a member {name} that this version does not know; it is skipped.");
     }
 
+    // Every list and dictionary of a read passes here, so the check itself allocates nothing.
     public void ExpectMembers(ClassRecord record, IReadOnlyList<string> memberNames)
     {
-        var actual = record.MemberNames.ToArray();
-        if (actual.Length != memberNames.Count || memberNames.Any(name => !record.HasMember(name)))
-            throw Fail($"{record.TypeName.FullName} has members [{string.Join(", ", actual)}], expected [{string.Join(", ", memberNames)}].");
+        var count = 0;
+        foreach (var _ in record.MemberNames) count++;
+        var all = count == memberNames.Count;
+        for (var i = 0; all && i < memberNames.Count; i++) all = record.HasMember(memberNames[i]);
+        if (!all)
+            throw Fail($"{record.TypeName.FullName} has members [{string.Join(", ", record.MemberNames)}], expected [{string.Join(", ", memberNames)}].");
     }
 
     /// <summary>A single-dimensional array record of <paramref name="elementType"/> whose length the stream can back.</summary>

@@ -66,6 +66,15 @@ public static class SaveRecordFile
 
     private static byte[] ReadPayload(Stream input)
     {
+        // A file says how long it is: read it into one array of that size, without a chunk buffer per read.
+        if (input.CanSeek)
+        {
+            var length = input.Length - input.Position;
+            if (length > MaxPayloadBytes) throw new SaveFormatException("A save stream is larger than any record.");
+            var payload = new byte[length];
+            input.ReadExactly(payload);
+            return payload;
+        }
         using var buffer = new MemoryStream();
         var chunk = new byte[81920];
         int read;

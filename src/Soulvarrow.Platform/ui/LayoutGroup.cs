@@ -28,12 +28,12 @@ public abstract class LayoutGroup : Component
     protected internal override void OnDisable() => Scene.GetSystem<LayoutSystem>().Unregister(this);
 
     /// <summary>The children this group places, in hierarchy order (a list reused between passes).</summary>
-    protected IReadOnlyList<SceneNode> LaidOutChildren()
+    protected ReadOnlyItems<SceneNode> LaidOutChildren()
     {
         children.Clear();
         foreach (var child in Node.Children)
             if (LayoutElement.TakesPart(child)) children.Add(child);
-        return children;
+        return new ReadOnlyItems<SceneNode>(children);
     }
 
     /// <summary>0, 0.5 or 1: how far along the free room the children sit, across (x) and down (y).</summary>

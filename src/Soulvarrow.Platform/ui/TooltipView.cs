@@ -258,9 +258,13 @@ public sealed class TooltipView : Component
 
     private static Tooltip? TooltipAt(UIEventSystem events, Vector2 at)
     {
+        // Indexed rather than enumerated: the hover check runs several times a second.
         for (var node = events.Raycast(at)?.Node; node != null; node = node.Parent)
-            foreach (var tooltip in node.GetComponents<Tooltip>())
-                if (tooltip.IsActiveAndEnabled) return tooltip;
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Tooltip { IsActiveAndEnabled: true } tooltip) return tooltip;
+        }
         return null;
     }
 

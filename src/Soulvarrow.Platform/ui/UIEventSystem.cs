@@ -355,12 +355,8 @@ public sealed class UIEventSystem : SceneSystem
         return false;
     }
 
-    private static Button? EnabledButton(SceneNode node)
-    {
-        foreach (var button in node.GetComponents<Button>())
-            if (button.IsActiveAndEnabled && button.IsAlive) return button;
-        return null;
-    }
+    private static Button? EnabledButton(SceneNode node) =>
+        node.GetComponent<Button>(static button => button.IsActiveAndEnabled && button.IsAlive);
 
     private static IDragTarget? DragTargetOn(SceneNode node)
     {

@@ -42,8 +42,14 @@ public sealed partial class IdleManager
     /// <summary>Seconds of channel mode left.</summary>
     public static double GeneratorChannelModeDuration => Instance?.generatorChannelModeDuration ?? 0;
 
-    public static IGenerator? GetSingleGenerator(GeneratorType type, IGenerator? parent) =>
-        Instance?.generators.FirstOrDefault(g => g.Type == type && g.Parent == parent);
+    // Asked by every grimoire entry each frame: a plain loop, as a lambda over its arguments would allocate.
+    public static IGenerator? GetSingleGenerator(GeneratorType type, IGenerator? parent)
+    {
+        if (Instance == null) return null;
+        foreach (var g in Instance.generators)
+            if (g.Type == type && g.Parent == parent) return g;
+        return null;
+    }
 
     public static List<IGenerator> GeneratorsListByType(GeneratorType type) =>
         Instance?.generators.Where(g => g.Type == type).ToList() ?? new List<IGenerator>();
@@ -92,7 +98,11 @@ public sealed partial class IdleManager
     {
         if (SpawnManager.Instance == null || SpawnManager.Count >= MAX_GENERATOR_SPAWNS) return;
         var time = generatorUpdateRate * frame * RateModifiers;
-        foreach (var generator in generators.ToList()) generator.Advance(time);
+        // A generator's summon may add or remove generators; the copy keeps the pass safe and is kept for the next frame.
+        advancing.Clear();
+        advancing.AddRange(generators);
+        foreach (var generator in advancing) generator.Advance(time);
+        advancing.Clear();
     }
 
     private void UpdateSummonRate(double frame)

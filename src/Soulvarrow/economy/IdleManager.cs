@@ -27,6 +27,7 @@ public sealed partial class IdleManager : PersistantManager<IdleManager, IdleSav
     private Currency ascensionCurrency = new();
     private Currency ascensionCurrencyBank = new();
     private List<IGenerator> generators = new();
+    private readonly List<IGenerator> advancing = new();
     private readonly Dictionary<GeneratorType, IGenerator> generatorsSample = new();
     private List<IncomeModifier> incomeModifiers = new();
     private readonly List<RateModifier> rateModifiers = new();

@@ -35,6 +35,8 @@ public sealed class WelcomeBackView : Popup
 
     private bool quitting;
     private double shownNether = double.NaN;
+    private readonly ShownText<double> bonusShown = new();
+    private readonly ShownText<(double, double)> premiumShown = new();
     private double shownSouls = double.NaN;
     private double shownDuration = double.NaN;
 
@@ -131,9 +133,11 @@ public sealed class WelcomeBackView : Popup
         if (!IsConfigured && SettingsManager.IsReady) ReadConfiguration();
         ShowAmounts();
         if (BonusButton != null) BonusButton.Interactable = true;
-        if (BonusText != null) BonusText.Text = string.Format(CultureInfo.InvariantCulture, BonusTemplate, Plain(CONFIG_AD_WATCHED_REWARD_MODIFIER));
+        if (BonusText != null)
+            BonusText.Text = bonusShown.For(CONFIG_AD_WATCHED_REWARD_MODIFIER, static m => string.Format(CultureInfo.InvariantCulture, BonusTemplate, Plain(m)));
         if (PremiumText != null)
-            PremiumText.Text = string.Format(CultureInfo.InvariantCulture, PremiumTemplate, Plain(CONFIG_PREMIUM_REWARD_MODIFIER), Plain(CONFIG_PREMIUM_COST));
+            PremiumText.Text = premiumShown.For((CONFIG_PREMIUM_REWARD_MODIFIER, CONFIG_PREMIUM_COST),
+                static p => string.Format(CultureInfo.InvariantCulture, PremiumTemplate, Plain(p.Item1), Plain(p.Item2)));
     }
 
     // Texts are rebuilt only when the pending amounts change (another absence can add to them while shown).

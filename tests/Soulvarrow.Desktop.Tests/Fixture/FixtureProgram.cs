@@ -13,6 +13,7 @@ public static class FixtureProgram
     {
         FixtureScene.Register(runtime);
         AudioSessionScene.Register(runtime);
+        PopupScene.Register(runtime);
         runtime.LoadScene(Environment.GetEnvironmentVariable(SceneVariable) ?? FixtureScene.Name);
     });
 }

@@ -32,6 +32,46 @@ public sealed class DrawCallWindowTests
         Assert.True(drawCalls <= 12 && sprites > 300, $"{drawCalls} draw calls for {sprites} sprites");
     }
 
+    [Fact]
+    public void A_popup_over_the_screen_shows_what_blending_every_layer_would_show()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"soulvarrow-popup-{Guid.NewGuid():N}.png");
+        using var game = GameProcess.Start(display.Display, GameProcess.FixtureAssembly,
+            new Dictionary<string, string> { [Fixture.FixtureProgram.SceneVariable] = Fixture.PopupScene.Name },
+            "--screenshot", shot, "--screenshot-after", "1", "--exit-after-screenshot");
+        try
+        {
+            Assert.Equal(0, game.WaitForExit(Patience));
+            var image = Screenshot.Load(shot);
+            var box = Quorvath.Desktop.Rendering.Letterbox.For(image.Width, image.Height);
+            SkiaSharp.SKColor At(float x, float y)
+            {
+                var window = box.CanvasToWindow(new System.Numerics.Vector2(x, y));
+                return image[(int)window.X, (int)window.Y];
+            }
+            var light = 1 - Fixture.PopupScene.SheetAlpha / 255.0;
+            var (panel, block) = (Fixture.PopupScene.Panel, Fixture.PopupScene.Block);
+            var cases = new (string Where, float X, float Y, (double R, double G, double B) Expected)[]
+            {
+                ("the screen under the sheet", 100, 200, (255 * light, 0, 0)),
+                ("the block beside the panel", block.Left + 50, block.Center.Y, (0, 255 * light, 0)),
+                ("the block under the panel", block.Right - 50, block.Center.Y, (0, 0, 255)),
+                ("the panel's middle", panel.Center.X, panel.Center.Y, (0, 0, 255)),
+                ("the screen below the panel", panel.Center.X, panel.Bottom + 100, (255 * light, 0, 0)),
+            };
+            foreach (var (where, x, y, (r, g, b)) in cases)
+            {
+                var seen = At(x, y);
+                Assert.True(Math.Abs(seen.Red - r) <= 2 && Math.Abs(seen.Green - g) <= 2 && Math.Abs(seen.Blue - b) <= 2,
+                    $"{where}: {seen}, expected ({r:0}, {g:0}, {b:0})");
+            }
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
     // Two hours away with three minion types: the welcome-back popup opens over a running battle.
     private static void WriteSaveFromHoursAgo(string data)
     {

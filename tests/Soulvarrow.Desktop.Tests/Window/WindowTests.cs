@@ -63,7 +63,7 @@ public sealed class WindowTests
             Assert.True(frame.Success, game.ReadLog());
             var (frames, seconds) = (long.Parse(frame.Groups[1].Value), double.Parse(frame.Groups[2].Value, CultureInfo.InvariantCulture));
             var (drawCalls, sprites) = (int.Parse(frame.Groups[3].Value), int.Parse(frame.Groups[4].Value));
-            // Fixed steps of 1/30 s: never at a 60 Hz display's pace nor racing. A loaded machine only slows them;
+            // Paced at 30 a second: never at a 60 Hz display's pace nor racing. A loaded machine only slows the frames;
             // how near 30 a second the window keeps is the window benchmark's to say.
             Assert.True(frames / seconds <= 40, $"{frames} frames in {seconds} s");
             // Sprites of one atlas page share a draw call.

@@ -22,6 +22,7 @@ public sealed class SpawnRateButton : Component
     private int holdingPointer = -1;
     private float spawnCooldown;
     private Vector2 initChargeScale = Vector2.One;
+    private readonly ShownText<double> rateShown = new();
     private Button? button;
 
     /// <summary>The 0..1 bar of the rate's way from the base rate to the maximum.</summary>
@@ -103,7 +104,7 @@ public sealed class SpawnRateButton : Component
         if (ChannelModeTimer != null)
             ChannelModeTimer.FillAmount = (float)(IdleManager.GeneratorChannelModeDuration / IdleManager.GENERATOR_CHANNEL_MODE_DURATION);
         SpawnRateSlider?.SetValueWithoutNotify(progress);
-        if (Text != null) Text.Text = FormatRate(rate * IdleManager.RateModifiers);
+        if (Text != null) Text.Text = rateShown.For(rate * IdleManager.RateModifiers, FormatRate);
     }
 
     private void PointerDown(PointerEvent e)

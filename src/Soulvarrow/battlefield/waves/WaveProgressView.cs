@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 
@@ -20,11 +21,13 @@ public sealed class WaveProgressView : Component
     /// <summary>The whole bar with its frame, shown and hidden together; the fill's own node when not set.</summary>
     public SceneNode? BarRoot { get; set; }
 
+    private readonly ShownText<int> tierShown = new();
+
     protected internal override void Update()
     {
         var total = WaveManager.TotalHealth;
         var shown = total > 0;
-        if (Label != null) Label.Text = shown ? string.Format(CultureInfo.InvariantCulture, LabelFormat, WaveManager.Tier) : "";
+        if (Label != null) Label.Text = shown ? tierShown.For(WaveManager.Tier, static tier => string.Format(CultureInfo.InvariantCulture, LabelFormat, tier)) : "";
         (BarRoot ?? Bar?.Node)?.SetActive(shown);
         if (shown && Bar != null) Bar.FillAmount = (float)Math.Clamp(WaveManager.CurrentHealth / total, 0, 1);
     }

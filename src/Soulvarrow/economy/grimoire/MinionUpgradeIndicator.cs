@@ -14,6 +14,7 @@ public sealed class MinionUpgradeIndicator : Component
     public const string UnlockMark = "!";
 
     private TabIconBounce? bounce;
+    private readonly ShownText<int> countShown = new();
 
     /// <summary>The badge itself, shown and hidden; this component lives on a node that stays up.</summary>
     public SceneNode? Content { get; set; }
@@ -42,12 +43,12 @@ public sealed class MinionUpgradeIndicator : Component
         CurrentCurrency = IdleManager.SoftCurrency;
         var owned = IdleManager.GeneratorsList;
         var count = 0;
-        foreach (var generator in owned)
-            if (generator.UpgradeCost <= CurrentCurrency) count++;
+        for (var i = 0; i < owned.Count; i++)
+            if (owned[i].UpgradeCost <= CurrentCurrency) count++;
         AvailableUpgrades = count;
 
         if (UnlockAvailable(owned)) Show(UnlockMark, unlockAvailableColor);
-        else if (AvailableUpgrades > 0) Show(AvailableUpgrades.ToString(CultureInfo.InvariantCulture), upgradeAvailableColor);
+        else if (AvailableUpgrades > 0) Show(countShown.For(AvailableUpgrades, static n => n.ToString(CultureInfo.InvariantCulture)), upgradeAvailableColor);
         else
         {
             Content?.SetActive(false);

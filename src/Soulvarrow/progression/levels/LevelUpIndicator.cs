@@ -19,6 +19,7 @@ public sealed class LevelUpIndicator : Component
         Minion = 2,
     }
 
+    private readonly ShownText<int> countShown = new();
     private TabIconBounce? bounce;
     private Toggle? tab;
 
@@ -50,7 +51,7 @@ public sealed class LevelUpIndicator : Component
         {
             Content?.SetActive(true);
             if (BadgeImage != null) BadgeImage.Color = AvailableColor;
-            if (CountText != null) CountText.Text = Type == LevelUpType.All ? Count.ToString(CultureInfo.InvariantCulture) : "";
+            if (CountText != null) CountText.Text = Type == LevelUpType.All ? countShown.For(Count, static c => c.ToString(CultureInfo.InvariantCulture)) : "";
             bounce ??= new TabIconBounce(this);
             bounce.MenuIcon = MenuIcon;
             bounce.Start();

@@ -15,16 +15,18 @@ public sealed class MainView : Component
 
     public Label? BankText { get; set; }
 
+    private readonly ShownText<double> netherShown = new(), bloodShown = new(), soulsShown = new(), bankShown = new();
+
     protected internal override void Update()
     {
-        Write(NetherText, IdleManager.SoftCurrency);
-        Write(BloodText, IdleManager.PremiumCurrency);
-        Write(SoulsText, IdleManager.AscensionCurrency);
-        Write(BankText, IdleManager.AscensionCurrencyBank);
+        Write(NetherText, netherShown, IdleManager.SoftCurrency);
+        Write(BloodText, bloodShown, IdleManager.PremiumCurrency);
+        Write(SoulsText, soulsShown, IdleManager.AscensionCurrency);
+        Write(BankText, bankShown, IdleManager.AscensionCurrencyBank);
     }
 
-    private static void Write(Label? label, double amount)
+    private static void Write(Label? label, ShownText<double> shown, double amount)
     {
-        if (label != null) label.Text = NumberFilter.Format(amount);
+        if (label != null) label.Text = shown.For(amount, NumberFilter.Format);
     }
 }
