@@ -35,6 +35,7 @@ public sealed class DesktopGame : Game
     private readonly KeyRouter keys;
     private readonly PointerCursor cursor = new();
     private readonly Stopwatch sinceWindowOpened = new();
+    private readonly TaskCompletionSource firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
@@ -79,6 +80,9 @@ public sealed class DesktopGame : Game
     /// <summary>What the runtime is given to open pages and end the app.</summary>
     public DesktopPlatform HostPlatform { get; }
 
+    /// <summary>Ends once the first frame is on screen: work that frame does not need waits for it.</summary>
+    public Task FirstFrameShown => firstFrameShown.Task;
+
     /// <summary>Draw calls and sprites of the last drawn frame.</summary>
     public FrameStats LastFrameStats { get; private set; }
 
@@ -114,7 +118,10 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        atlas = SpriteAtlas.Load(GraphicsDevice, ArtFolder, Path.Combine(data.Path, "cache", "atlas.bin"));
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var backBuffer = GraphicsDevice.PresentationParameters;
+        var rasterScale = SpriteAtlas.RasterScaleFor(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, display.Width, display.Height);
+        atlas = SpriteAtlas.Load(GraphicsDevice, ArtFolder, Path.Combine(data.Path, "cache", "atlas.bin"), rasterScale);
         // The icon is one of the atlas's sprites: read back, a warm start never loads the SVG reader.
         if (atlas.ReadPicture(IconSprite) is { } icon) WindowChrome.SetIcon(Window.Handle, icon);
         else GameLog.Warning($"[Window] No window icon: the art has no {IconSprite}.");
@@ -180,6 +187,7 @@ public sealed class DesktopGame : Game
             GameLog.Info($"[Desktop] First frame drawn: window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, canvas at {box.X},{box.Y} size {box.Width}x{box.Height}.");
             // Start-up leaves parsed documents and sprite pixels behind; hand that memory back before play begins.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            firstFrameShown.TrySetResult();
         }
         TakeScreenshots();
         base.Draw(gameTime);

@@ -25,10 +25,10 @@ public static class DesktopLauncher
         try
         {
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
-            // Sounds are made on a worker while the window opens; the game picks them up when they are ready.
-            SoundBank.LoadBundledAsync(Path.Combine(data.Path, "cache", "sounds.bin"));
             prepare?.Invoke(options, data);
             using var game = new DesktopGame(options, data);
+            // Sounds are made on a worker once the first frame is up; the game picks them up when they are ready.
+            SoundBank.PrepareBundled(Path.Combine(data.Path, "cache", "sounds.bin"), game.FirstFrameShown);
             var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = game.HostPlatform, Clock = ClockFor(options) });
             game.Run(runtime, () => boot(runtime, options));
             GameLog.Info("[Desktop] The game has ended.");

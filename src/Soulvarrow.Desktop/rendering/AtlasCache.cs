@@ -6,19 +6,20 @@ namespace Quorvath.Desktop.Rendering;
 
 /// <summary>
 /// The rasterized atlas kept on disk in the data folder, so a start with unchanged art uploads pixels instead of
-/// rasterizing SVGs. The file is keyed by a hash of the art, the page size and the rasterizer's version; a file
+/// rasterizing SVGs. The file is keyed by a hash of the art, the page size, the raster scale and the rasterizer's
+/// version; a file
 /// with another key, another shape or a short length is never used, and the atlas is rasterized again.
 /// </summary>
 public static class AtlasCache
 {
-    private const string Magic = "QATLAS02";
+    private const string Magic = "QATLAS03";
 
     // A layout this large is no atlas of ours; the check keeps a damaged header from allocating wildly.
     private const int MostSprites = 100_000;
     private const int MostPages = 64;
 
     /// <summary>A hash of everything the rasterized pages depend on.</summary>
-    public static byte[] KeyFor(string artFolder, IReadOnlyList<string> files, int pageSize)
+    public static byte[] KeyFor(string artFolder, IReadOnlyList<string> files, int pageSize, float rasterScale)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         void Add(string text)
@@ -28,7 +29,7 @@ public static class AtlasCache
         }
         Add(Magic);
         // The rasterizer is this build's code on the drawing libraries' versions.
-        Add($"{pageSize} {typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId} {typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version} {typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}");
+        Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{pageSize} {rasterScale:R} {typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId} {typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version} {typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}"));
         foreach (var file in files)
         {
             Add(Path.GetRelativePath(artFolder, file).Replace('\\', '/'));
@@ -64,7 +65,7 @@ public static class AtlasCache
             long pixelBytes = 0;
             for (var i = 0; i < spriteCount; i++)
             {
-                var sprite = new AtlasPlacement(input.ReadString(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32());
+                var sprite = new AtlasPlacement(input.ReadString(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32());
                 if (!FitsItsPage(sprite, pages)) return Damaged(stream, path);
                 sprites[i] = sprite;
                 pixelBytes += sprite.PaddedBytes;
@@ -110,6 +111,8 @@ public static class AtlasCache
                     output.Write(sprite.Y);
                     output.Write(sprite.Width);
                     output.Write(sprite.Height);
+                    output.Write(sprite.ArtWidth);
+                    output.Write(sprite.ArtHeight);
                 }
                 foreach (var pixels in paddedPixels) output.Write(pixels);
             }
@@ -125,6 +128,7 @@ public static class AtlasCache
 
     private static bool FitsItsPage(AtlasPlacement sprite, (int Width, int Height)[] pages) =>
         sprite.Page >= 0 && sprite.Page < pages.Length && sprite.Width > 0 && sprite.Height > 0 && sprite.X >= 0 && sprite.Y >= 0
+        && sprite.ArtWidth is > 0 and <= SvgRasterizer.MaximumSide && sprite.ArtHeight is > 0 and <= SvgRasterizer.MaximumSide
         && sprite.Padded.Right <= pages[sprite.Page].Width && sprite.Padded.Bottom <= pages[sprite.Page].Height;
 
     private static Reader? Stale(Stream stream)

@@ -20,14 +20,15 @@ public sealed class AtlasLayout
     /// <summary>The sprites in the order they were given.</summary>
     public IReadOnlyList<AtlasPlacement> Sprites { get; }
 
-    public static AtlasLayout Plan(IReadOnlyList<(string Name, int Width, int Height)> sprites, int pageSize)
+    /// <summary>Places sprites of the given page sizes; each keeps the art size it stands for.</summary>
+    public static AtlasLayout Plan(IReadOnlyList<(string Name, int Width, int Height, int ArtWidth, int ArtHeight)> sprites, int pageSize)
     {
         var packed = ShelfPacker.Pack(sprites.Select(s => (s.Width + 2 * Padding, s.Height + 2 * Padding)).ToList(), pageSize);
         var placements = new AtlasPlacement[sprites.Count];
         for (var i = 0; i < sprites.Count; i++)
         {
             var at = packed.Placements[i];
-            placements[i] = new AtlasPlacement(sprites[i].Name, at.Page, at.X, at.Y, sprites[i].Width, sprites[i].Height);
+            placements[i] = new AtlasPlacement(sprites[i].Name, at.Page, at.X, at.Y, sprites[i].Width, sprites[i].Height, sprites[i].ArtWidth, sprites[i].ArtHeight);
         }
         return new AtlasLayout(packed.Pages, placements);
     }

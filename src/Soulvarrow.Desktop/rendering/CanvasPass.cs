@@ -160,9 +160,10 @@ public sealed class CanvasPass
             return;
         }
         var pivot = image.RectTransform.PivotOnCanvas;
-        var origin = new Vector2((pivot.X - rect.X) / rect.Width * region.Width, (pivot.Y - rect.Y) / rect.Height * region.Height);
-        var scale = new Vector2(rect.Width / region.Width, rect.Height / region.Height);
-        batch.Draw(region.Page, new Vector2(pivot.X, pivot.Y), region.Bounds, tint, rotation, origin, scale, SpriteEffects.None);
+        var source = region.Bounds;
+        var origin = new Vector2((pivot.X - rect.X) / rect.Width * source.Width, (pivot.Y - rect.Y) / rect.Height * source.Height);
+        var scale = new Vector2(rect.Width / source.Width, rect.Height / source.Height);
+        batch.Draw(region.Page, new Vector2(pivot.X, pivot.Y), source, tint, rotation, origin, scale, SpriteEffects.None);
     }
 
     private static void DrawLinearFill(QuadBatch batch, Image image, AtlasRegion region, CanvasRect rect, Color tint)

@@ -8,17 +8,18 @@ namespace Quorvath.Desktop.Rendering;
 /// <summary>
 /// Draws a sprite into a rectangle as nine cells: corners at their own size (times the rect's scale),
 /// edges stretched along one axis, the centre along both. Borders wider than the rectangle shrink
-/// together so opposite corners never overlap.
+/// together so opposite corners never overlap. Borders are in the art's pixels, whatever the page's scale.
 /// </summary>
 public static class NineSlice
 {
     public static void Draw(QuadBatch batch, AtlasRegion region, SliceBorder slices, CanvasRect rect, NumVector2 canvasScale, Color tint)
     {
         var b = region.Bounds;
-        var left = Math.Clamp(slices.Left, 0, b.Width);
-        var right = Math.Clamp(slices.Right, 0, b.Width - left);
-        var top = Math.Clamp(slices.Top, 0, b.Height);
-        var bottom = Math.Clamp(slices.Bottom, 0, b.Height - top);
+        var left = Math.Clamp(slices.Left, 0, region.Width);
+        var right = Math.Clamp(slices.Right, 0, region.Width - left);
+        var top = Math.Clamp(slices.Top, 0, region.Height);
+        var bottom = Math.Clamp(slices.Bottom, 0, region.Height - top);
+        var texels = region.TexelsPerPixel;
 
         var sx = Math.Abs(canvasScale.X);
         var sy = Math.Abs(canvasScale.Y);
@@ -27,8 +28,8 @@ public static class NineSlice
         if (across > rect.Width && across > 0) sx *= rect.Width / across;
         if (down > rect.Height && down > 0) sy *= rect.Height / down;
 
-        Span<int> sourceX = stackalloc int[] { b.Left, b.Left + (int)left, b.Right - (int)right, b.Right };
-        Span<int> sourceY = stackalloc int[] { b.Top, b.Top + (int)top, b.Bottom - (int)bottom, b.Bottom };
+        Span<int> sourceX = stackalloc int[] { b.Left, b.Left + (int)MathF.Round(left * texels.X), b.Right - (int)MathF.Round(right * texels.X), b.Right };
+        Span<int> sourceY = stackalloc int[] { b.Top, b.Top + (int)MathF.Round(top * texels.Y), b.Bottom - (int)MathF.Round(bottom * texels.Y), b.Bottom };
         Span<float> targetX = stackalloc float[] { rect.Left, rect.Left + left * sx, rect.Right - right * sx, rect.Right };
         Span<float> targetY = stackalloc float[] { rect.Top, rect.Top + top * sy, rect.Bottom - bottom * sy, rect.Bottom };
 

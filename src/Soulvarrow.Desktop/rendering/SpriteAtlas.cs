@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quorvath.Platform.Logging;
+using Quorvath.Platform.UI;
 
 namespace Quorvath.Desktop.Rendering;
 
@@ -35,18 +36,34 @@ public sealed class SpriteAtlas : IDisposable
 
     public AtlasRegion White { get; }
 
+    // Scales step by sixteenths, so a display a few pixels different still finds its cached atlas.
+    private const float ScaleStep = 1f / 16;
+
     /// <summary>
-    /// The atlas of the art folder: uploaded from <paramref name="cachePath"/> when that holds this art, else
-    /// rasterized (several files at once) and cached there for the next start, in the background.
+    /// How large the art is drawn: the largest canvas scale the window can reach on this display (full screen, or
+    /// its own size when larger), rounded up a little, and never above the art's own size. A window that can only
+    /// ever show the canvas at half size gets a quarter of the pixels, and loses nothing on screen.
     /// </summary>
-    public static SpriteAtlas Load(GraphicsDevice device, string artFolder, string cachePath)
+    public static float RasterScaleFor(int windowWidth, int windowHeight, int displayWidth, int displayHeight)
+    {
+        static float CanvasScale(int width, int height) => Math.Min(width / UICanvas.Width, height / UICanvas.Height);
+        var reach = Math.Max(CanvasScale(windowWidth, windowHeight), CanvasScale(displayWidth, displayHeight));
+        return Math.Min(1f, MathF.Ceiling(reach / ScaleStep - 0.001f) * ScaleStep);
+    }
+
+    /// <summary>
+    /// The atlas of the art folder drawn at <paramref name="rasterScale"/> of the art's size: uploaded from
+    /// <paramref name="cachePath"/> when that holds this art at this scale, else rasterized (several files at once)
+    /// and cached there for the next start.
+    /// </summary>
+    public static SpriteAtlas Load(GraphicsDevice device, string artFolder, string cachePath, float rasterScale)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var files = Directory.Exists(artFolder)
             ? Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList()
             : new List<string>();
         if (files.Count == 0) GameLog.Error($"[Atlas] No art in {artFolder}; sprites will not be drawn.");
-        var key = AtlasCache.KeyFor(artFolder, files, PageSize);
+        var key = AtlasCache.KeyFor(artFolder, files, PageSize, rasterScale);
 
         using (var cached = AtlasCache.TryOpen(cachePath, key))
         {
@@ -57,8 +74,8 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
 
-        var sprites = Rasterize(files);
-        var layout = AtlasLayout.Plan(sprites.Select(i => (i.Name, i.Width, i.Height)).ToList(), PageSize);
+        var sprites = Rasterize(files, rasterScale);
+        var layout = AtlasLayout.Plan(sprites.Select(i => (i.Name, i.Width, i.Height, i.ArtWidth, i.ArtHeight)).ToList(), PageSize);
         var (textures, glyphs) = CreatePages(device, layout);
         var padded = sprites.Select(s => s.Padded).ToArray();
         sprites.Clear();
@@ -78,7 +95,8 @@ public sealed class SpriteAtlas : IDisposable
         AtlasCache.Write(cachePath, key, layout, uploading);
         // A cache that could not be written stops early; the pages still get every sprite.
         foreach (var _ in uploading) { }
-        GameLog.Info($"[Atlas] {layout.Sprites.Count - 1} sprites on {textures.Count} page(s) rasterized in {watch.ElapsedMilliseconds} ms.");
+        GameLog.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[Atlas] {layout.Sprites.Count - 1} sprites at {rasterScale:0.###} of full size on {textures.Count} page(s) rasterized in {watch.ElapsedMilliseconds} ms."));
         return new SpriteAtlas(textures, Regions(layout, textures), glyphs);
     }
 
@@ -105,20 +123,16 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    /// <summary>A sprite rasterized and padded for its page.</summary>
-    private sealed record PaddedSprite(string Name, int Width, int Height, byte[] Padded);
-
     // The white block first, then every readable file, each padded as soon as it is drawn so its raw pixels go at
     // once; one bad file must not keep the game from starting.
-    private static List<PaddedSprite> Rasterize(IReadOnlyList<string> files)
+    private static List<RasterizedSprite> Rasterize(IReadOnlyList<string> files, float scale)
     {
-        var rasterized = new PaddedSprite?[files.Count];
+        var rasterized = new RasterizedSprite?[files.Count];
         Parallel.For(0, files.Count, i =>
         {
             try
             {
-                var (name, width, height, padded) = SvgRasterizer.RasterizePadded(files[i]);
-                rasterized[i] = new PaddedSprite(name, width, height, padded);
+                rasterized[i] = SvgRasterizer.RasterizePadded(files[i], scale);
             }
             // The SVG reader throws many kinds of errors.
             catch (Exception e)
@@ -127,7 +141,7 @@ public sealed class SpriteAtlas : IDisposable
             }
         });
         var white = new RasterImage(WhiteName, 4, 4, Enumerable.Repeat((byte)255, 64).ToArray());
-        var sprites = new List<PaddedSprite> { new(white.Name, white.Width, white.Height, AtlasLayout.Pad(white)) };
+        var sprites = new List<RasterizedSprite> { new(white.Name, white.Width, white.Height, white.Width, white.Height, AtlasLayout.Pad(white)) };
         for (var i = 0; i < files.Count; i++)
         {
             if (rasterized[i] is not { } sprite) continue;
@@ -153,15 +167,16 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     private static Dictionary<string, AtlasRegion> Regions(AtlasLayout layout, List<Texture2D> textures) =>
-        layout.Sprites.ToDictionary(s => s.Name, s => new AtlasRegion(textures[s.Page], s.Picture), StringComparer.Ordinal);
+        layout.Sprites.ToDictionary(s => s.Name, s => new AtlasRegion(textures[s.Page], s.Picture, s.ArtWidth, s.ArtHeight), StringComparer.Ordinal);
 
-    /// <summary>A sprite's pixels read back from its page (premultiplied), or null when there is no such sprite.</summary>
+    /// <summary>A sprite's pixels read back from its page (premultiplied, at the page's scale), or null when there is no such sprite.</summary>
     public RasterImage? ReadPicture(string name)
     {
         if (!regions.TryGetValue(name, out var region)) return null;
-        var pixels = new byte[region.Width * region.Height * 4];
-        region.Page.GetData(0, region.Bounds, pixels, 0, pixels.Length);
-        return new RasterImage(name, region.Width, region.Height, pixels);
+        var bounds = region.Bounds;
+        var pixels = new byte[bounds.Width * bounds.Height * 4];
+        region.Page.GetData(0, bounds, pixels, 0, pixels.Length);
+        return new RasterImage(name, bounds.Width, bounds.Height, pixels);
     }
 
     /// <summary>The sprite of that name; a missing one is reported once and then drawn as nothing.</summary>

@@ -35,14 +35,19 @@ public static class Synthesizer
         {
             // A voice's tones render side by side and are then mixed in patch order, never in finishing order,
             // so the sum is the same every run; one voice at a time keeps the buffers few.
+            // A batch at a time, a tone per core, bounds the tone buffers alive at once.
             var voice = patch.Voices[v];
             var tones = voice.Notes.SelectMany(note => note.Frequencies.Select(f => new Tone(note, f, toneIndex++))).ToArray();
-            var rendered = new ToneBuffer[tones.Length];
-            Parallel.For(0, tones.Length, t => rendered[t] = RenderTone(patch, voice, tones[t]));
-            for (var t = 0; t < tones.Length; t++)
+            var rendered = new ToneBuffer[Math.Min(tones.Length, Environment.ProcessorCount)];
+            for (var first = 0; first < tones.Length; first += rendered.Length)
             {
-                MixTone(rendered[t], ToFrames(tones[t].Note.At), voice, patch.Loop, dry, echoSend, reverbSend);
-                ArrayPool<float>.Shared.Return(rendered[t].Samples);
+                var count = Math.Min(rendered.Length, tones.Length - first);
+                Parallel.For(0, count, t => rendered[t] = RenderTone(patch, voice, tones[first + t]));
+                for (var t = 0; t < count; t++)
+                {
+                    MixTone(rendered[t], ToFrames(tones[first + t].Note.At), voice, patch.Loop, dry, echoSend, reverbSend);
+                    ArrayPool<float>.Shared.Return(rendered[t].Samples);
+                }
             }
         }
 
