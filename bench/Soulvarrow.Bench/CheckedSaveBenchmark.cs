@@ -3,7 +3,7 @@ using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Serialization;
-using Quorvath.Tests.Serialization;
+using Quorvath.Tests.Support;
 
 namespace Quorvath.Bench;
 

@@ -1,4 +1,4 @@
-using Quorvath.Tests.Serialization;
+using Quorvath.Tests.Support;
 
 namespace Quorvath.Bench;
 
