@@ -12,6 +12,7 @@ using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Input;
 using Quorvath.Platform.Logging;
+using Quorvath.Platform.Rendering;
 using Quorvath.Platform.UI;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 
@@ -36,10 +37,13 @@ public sealed class DesktopGame : Game
     private readonly PointerCursor cursor = new();
     private readonly Stopwatch sinceWindowOpened = new();
     private readonly TaskCompletionSource firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource artReady = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Task<(string Regular, string Bold)?> fontFaces;
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
     private PointerRouter? pointers;
+    private AtlasLoading? atlasLoading;
     private SpriteAtlas? atlas;
     private FontLibrary? fonts;
     private FrameRenderer? renderer;
@@ -73,15 +77,24 @@ public sealed class DesktopGame : Game
         HostPlatform = new DesktopPlatform(Exit);
         keys = new KeyRouter(Window);
         if (options.FrameStats) frameStats = new FrameStatsLog();
+        // Asking fontconfig starts processes; that runs while the window opens, as does readying the SVG reader
+        // when there is no atlas cache (a start with one never loads the reader).
+        fontFaces = Task.Run(() => FontLocator.Find(options.FontPath));
+        if (!File.Exists(AtlasCachePath)) Task.Run(WarmUpSvgReader);
     }
 
     public static string ArtFolder => Path.Combine(AppContext.BaseDirectory, "assets", "art");
 
+    private string AtlasCachePath => Path.Combine(data.Path, "cache", "atlas.bin");
+
     /// <summary>What the runtime is given to open pages and end the app.</summary>
     public DesktopPlatform HostPlatform { get; }
 
-    /// <summary>Ends once the first frame is on screen: work that frame does not need waits for it.</summary>
-    public Task FirstFrameShown => firstFrameShown.Task;
+    /// <summary>
+    /// Ends once the first frame is on screen and the whole art is on its pages: start-up work the screens do not
+    /// need waits for it, so it neither slows them nor piles its memory onto theirs.
+    /// </summary>
+    public Task StartupDrawn => artReady.Task;
 
     /// <summary>Draw calls and sprites of the last drawn frame.</summary>
     public FrameStats LastFrameStats { get; private set; }
@@ -121,15 +134,63 @@ public sealed class DesktopGame : Game
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var backBuffer = GraphicsDevice.PresentationParameters;
         var rasterScale = SpriteAtlas.RasterScaleFor(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, display.Width, display.Height);
-        atlas = SpriteAtlas.Load(GraphicsDevice, ArtFolder, Path.Combine(data.Path, "cache", "atlas.bin"), rasterScale);
-        // The icon is one of the atlas's sprites: read back, a warm start never loads the SVG reader.
-        if (atlas.ReadPicture(IconSprite) is { } icon) WindowChrome.SetIcon(Window.Handle, icon);
-        else GameLog.Warning($"[Window] No window icon: the art has no {IconSprite}.");
-        var faces = FontLocator.Find(options.FontPath)
+        atlasLoading = AtlasLoading.Begin(GraphicsDevice, ArtFolder, AtlasCachePath, rasterScale, FirstFrameSprites(), firstFrameShown.Task);
+        atlas = atlasLoading.First;
+        HostPlatform.ArtProgress = atlasLoading.Progress;
+        var faces = fontFaces.GetAwaiter().GetResult()
             ?? throw new FileNotFoundException($"No font for text: install {FontLocator.Family} or pass --font.");
         GameLog.Info($"[Fonts] Text uses {faces.Regular}.");
-        fonts = new FontLibrary(faces.Regular, faces.Bold, atlas.Glyphs);
+        BuildText();
+    }
+
+    // Drawing one real picture (the icon, gradients and all) loads the reader's code the way the art needs it.
+    private static void WarmUpSvgReader()
+    {
+        var icon = Directory.Exists(ArtFolder) ? Directory.EnumerateFiles(ArtFolder, IconSprite + ".svg", SearchOption.AllDirectories).FirstOrDefault() : null;
+        try
+        {
+            if (icon != null) SvgRasterizer.Rasterize(icon);
+        }
+        // The atlas reports a broken file when it draws it for real.
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+        }
+    }
+
+    // The first scene is built by now: what it shows, shown or hidden, is all the first frame can draw.
+    private HashSet<string> FirstFrameSprites()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal) { IconSprite };
+        if (runtime == null) return names;
+        foreach (var image in runtime.Scene.FindObjectsOfType<Image>(includeInactive: true))
+            if (image.Sprite != null) names.Add(image.Sprite);
+        foreach (var sprite in runtime.Scene.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+            if (sprite.Sprite != null) names.Add(sprite.Sprite);
+        return names;
+    }
+
+    // Text draws its glyphs into the atlas's page, so fonts and the renderer follow the atlas.
+    private void BuildText()
+    {
+        var faces = fontFaces.Result!.Value;
+        fonts = new FontLibrary(faces.Regular, faces.Bold, atlas!.Glyphs);
         renderer = new FrameRenderer(GraphicsDevice, atlas, new TextDrawer(new RichTextMarkup(fonts, atlas)));
+    }
+
+    // The whole art replaces the first frame's sprites as soon as it is on its pages.
+    private void TakeWholeAtlas()
+    {
+        if (atlasLoading == null) return;
+        if (atlasLoading.TakeWhole() is { } whole)
+        {
+            renderer?.Dispose();
+            fonts?.Dispose();
+            atlas?.Dispose();
+            atlas = whole;
+            BuildText();
+        }
+        HostPlatform.ArtProgress = atlasLoading.Progress;
+        if (firstFrameDrawn && HostPlatform.ArtProgress >= 1) artReady.TrySetResult();
     }
 
     protected override void UnloadContent()
@@ -161,6 +222,7 @@ public sealed class DesktopGame : Game
             SuppressDraw();
             return;
         }
+        TakeWholeAtlas();
         runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds);
         cursor.Show(runtime.Scene.FindSystem<UIEventSystem>()?.PointerOverPressable ?? false);
         audio?.Update();
@@ -188,9 +250,18 @@ public sealed class DesktopGame : Game
             // Start-up leaves parsed documents and sprite pixels behind; hand that memory back before play begins.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             firstFrameShown.TrySetResult();
+            SetWindowIcon();
         }
         TakeScreenshots();
         base.Draw(gameTime);
+    }
+
+    // The icon is one of the atlas's sprites, read back (a warm start never loads the SVG reader); the first frame
+    // does not wait for it.
+    private void SetWindowIcon()
+    {
+        if (atlas?.ReadPicture(IconSprite) is { } icon) WindowChrome.SetIcon(Window.Handle, icon);
+        else GameLog.Warning($"[Window] No window icon: the art has no {IconSprite}.");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -27,8 +27,8 @@ public static class DesktopLauncher
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
             prepare?.Invoke(options, data);
             using var game = new DesktopGame(options, data);
-            // Sounds are made on a worker once the first frame is up; the game picks them up when they are ready.
-            SoundBank.PrepareBundled(Path.Combine(data.Path, "cache", "sounds.bin"), game.FirstFrameShown);
+            // Sounds are made on a worker once start-up has drawn; the game picks them up when they are ready.
+            SoundBank.PrepareBundled(Path.Combine(data.Path, "cache", "sounds.bin"), game.StartupDrawn);
             var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = game.HostPlatform, Clock = ClockFor(options) });
             game.Run(runtime, () => boot(runtime, options));
             GameLog.Info("[Desktop] The game has ended.");

@@ -8,6 +8,7 @@ namespace Quorvath.Desktop.Rendering;
 /// <summary>
 /// Every SVG of the art folder on a few texture pages, looked up by file name without extension. Also holds a
 /// small white block for solid colour fills. The pixels go straight from each sprite to its page on the GPU.
+/// <see cref="AtlasLoading"/> brings it up.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
@@ -20,14 +21,19 @@ public sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<string, AtlasRegion> regions;
     private readonly List<Texture2D> pages;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly IReadOnlySet<string>? coming;
 
-    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions, GlyphBands? glyphs)
+    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions, GlyphBands? glyphs, IReadOnlySet<string>? coming = null)
     {
         this.pages = pages;
         this.regions = regions;
+        this.coming = coming;
         White = regions[WhiteName];
         Glyphs = glyphs;
     }
+
+    /// <summary>The number of sprites, the white block not counted.</summary>
+    public int SpriteCount => regions.Count - 1;
 
     public IReadOnlyList<Texture2D> Pages => pages;
 
@@ -51,35 +57,34 @@ public sealed class SpriteAtlas : IDisposable
         return Math.Min(1f, MathF.Ceiling(reach / ScaleStep - 0.001f) * ScaleStep);
     }
 
-    /// <summary>
-    /// The atlas of the art folder drawn at <paramref name="rasterScale"/> of the art's size: uploaded from
-    /// <paramref name="cachePath"/> when that holds this art at this scale, else rasterized (several files at once)
-    /// and cached there for the next start.
-    /// </summary>
-    public static SpriteAtlas Load(GraphicsDevice device, string artFolder, string cachePath, float rasterScale)
+    /// <summary>The art folder's SVG files in name order, the atlas's sources.</summary>
+    internal static List<string> ArtFiles(string artFolder)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         var files = Directory.Exists(artFolder)
             ? Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList()
             : new List<string>();
         if (files.Count == 0) GameLog.Error($"[Atlas] No art in {artFolder}; sprites will not be drawn.");
-        var key = AtlasCache.KeyFor(artFolder, files, PageSize, rasterScale);
+        return files;
+    }
 
-        using (var cached = AtlasCache.TryOpen(cachePath, key))
-        {
-            if (cached != null && TryUpload(device, cached) is { } fromCache)
-            {
-                GameLog.Info($"[Atlas] {fromCache.regions.Count - 1} sprites on {fromCache.pages.Count} page(s) from the cache in {watch.ElapsedMilliseconds} ms.");
-                return fromCache;
-            }
-        }
+    /// <summary>The atlas from <paramref name="cachePath"/> when that holds the art of this key, else null.</summary>
+    internal static SpriteAtlas? FromCache(GraphicsDevice device, string cachePath, byte[] key)
+    {
+        using var cached = AtlasCache.TryOpen(cachePath, key);
+        return cached != null ? TryUpload(device, cached) : null;
+    }
 
-        var sprites = Rasterize(files, rasterScale);
+    /// <summary>
+    /// Rasterized sprites on their pages, each sent to its page and, when a cache path is given, to the cache file
+    /// in turn, so no page-sized copy is ever held. <paramref name="coming"/> names sprites a later atlas will have:
+    /// asked for here they draw nothing, without a warning.
+    /// </summary>
+    internal static SpriteAtlas FromSprites(GraphicsDevice device, List<RasterizedSprite> sprites, (string Path, byte[] Key)? cache, IReadOnlySet<string>? coming = null)
+    {
         var layout = AtlasLayout.Plan(sprites.Select(i => (i.Name, i.Width, i.Height, i.ArtWidth, i.ArtHeight)).ToList(), PageSize);
         var (textures, glyphs) = CreatePages(device, layout);
         var padded = sprites.Select(s => s.Padded).ToArray();
         sprites.Clear();
-        // Each sprite goes to its page and to the cache file in turn, so no page-sized copy is ever held.
         IEnumerable<byte[]> UploadEach()
         {
             for (var i = 0; i < padded.Length; i++)
@@ -92,12 +97,10 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
         var uploading = UploadEach();
-        AtlasCache.Write(cachePath, key, layout, uploading);
+        if (cache is var (path, key)) AtlasCache.Write(path, key, layout, uploading);
         // A cache that could not be written stops early; the pages still get every sprite.
         foreach (var _ in uploading) { }
-        GameLog.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"[Atlas] {layout.Sprites.Count - 1} sprites at {rasterScale:0.###} of full size on {textures.Count} page(s) rasterized in {watch.ElapsedMilliseconds} ms."));
-        return new SpriteAtlas(textures, Regions(layout, textures), glyphs);
+        return new SpriteAtlas(textures, Regions(layout, textures), glyphs, coming);
     }
 
     private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached)
@@ -124,8 +127,8 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     // The white block first, then every readable file, each padded as soon as it is drawn so its raw pixels go at
-    // once; one bad file must not keep the game from starting.
-    private static List<RasterizedSprite> Rasterize(IReadOnlyList<string> files, float scale)
+    // once; one bad file must not keep the game from starting. Each file done, read or not, is counted.
+    internal static List<RasterizedSprite> Rasterize(IReadOnlyList<string> files, float scale, Action? eachDone = null)
     {
         var rasterized = new RasterizedSprite?[files.Count];
         Parallel.For(0, files.Count, i =>
@@ -139,6 +142,7 @@ public sealed class SpriteAtlas : IDisposable
             {
                 GameLog.Error($"[Atlas] Skipped {files[i]}: {e.Message}");
             }
+            eachDone?.Invoke();
         });
         var white = new RasterImage(WhiteName, 4, 4, Enumerable.Repeat((byte)255, 64).ToArray());
         var sprites = new List<RasterizedSprite> { new(white.Name, white.Width, white.Height, white.Width, white.Height, AtlasLayout.Pad(white)) };
@@ -185,7 +189,7 @@ public sealed class SpriteAtlas : IDisposable
         region = default;
         if (string.IsNullOrEmpty(name)) return false;
         if (regions.TryGetValue(name, out region)) return true;
-        if (reportedMissing.Add(name)) GameLog.Warning($"[Atlas] No sprite named \"{name}\".");
+        if (coming?.Contains(name) != true && reportedMissing.Add(name)) GameLog.Warning($"[Atlas] No sprite named \"{name}\".");
         return false;
     }
 
