@@ -134,7 +134,7 @@ public sealed class DesktopGame : Game
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var backBuffer = GraphicsDevice.PresentationParameters;
         var rasterScale = SpriteAtlas.RasterScaleFor(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, display.Width, display.Height);
-        atlasLoading = AtlasLoading.Begin(GraphicsDevice, ArtFolder, AtlasCachePath, rasterScale, FirstFrameSprites(), firstFrameShown.Task);
+        atlasLoading = AtlasLoading.Begin(GraphicsDevice, ArtFolder, AtlasCachePath, rasterScale, FirstFrameSprites(), firstFrameShown.Task, keep: IconSprite);
         atlas = atlasLoading.First;
         HostPlatform.ArtProgress = atlasLoading.Progress;
         var faces = fontFaces.GetAwaiter().GetResult()
@@ -256,11 +256,11 @@ public sealed class DesktopGame : Game
         base.Draw(gameTime);
     }
 
-    // The icon is one of the atlas's sprites, read back (a warm start never loads the SVG reader); the first frame
-    // does not wait for it.
+    // The icon is one of the atlas's sprites, kept as it went to its page (a warm start never loads the SVG reader);
+    // the first frame does not wait for it.
     private void SetWindowIcon()
     {
-        if (atlas?.ReadPicture(IconSprite) is { } icon) WindowChrome.SetIcon(Window.Handle, icon);
+        if (atlas?.KeptPicture is { } icon) WindowChrome.SetIcon(Window.Handle, icon);
         else GameLog.Warning($"[Window] No window icon: the art has no {IconSprite}.");
     }
 

@@ -29,6 +29,9 @@ public static class DesktopLauncher
             using var game = new DesktopGame(options, data);
             // Sounds are made on a worker once start-up has drawn; the game picks them up when they are ready.
             SoundBank.PrepareBundled(Path.Combine(data.Path, "cache", "sounds.bin"), game.StartupDrawn);
+            // Synthesis leaves tens of megabytes of buffers behind and nothing else would collect them soon.
+            SoundBank.LoadBundledAsync().ContinueWith(_ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true),
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = game.HostPlatform, Clock = ClockFor(options) });
             game.Run(runtime, () => boot(runtime, options));
             GameLog.Info("[Desktop] The game has ended.");

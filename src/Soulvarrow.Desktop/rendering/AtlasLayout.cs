@@ -39,6 +39,17 @@ public sealed class AtlasLayout
     /// <summary>The image with its edge rows and columns repeated into the padding: the pixels of its padded rectangle.</summary>
     public static byte[] Pad(RasterImage image) => Pad(image.Pixels, image.Width, image.Height);
 
+    /// <summary>The picture's own pixels out of its padded rectangle's.</summary>
+    public static byte[] Unpad(ReadOnlySpan<byte> padded, int width, int height)
+    {
+        var rowBytes = width * 4;
+        var paddedRowBytes = (width + 2 * Padding) * 4;
+        var pixels = new byte[rowBytes * height];
+        for (var y = 0; y < height; y++)
+            padded.Slice((y + Padding) * paddedRowBytes + Padding * 4, rowBytes).CopyTo(pixels.AsSpan(y * rowBytes));
+        return pixels;
+    }
+
     /// <summary>RGBA rows of <paramref name="width"/> by <paramref name="height"/>, padded as <see cref="Pad(RasterImage)"/> pads.</summary>
     public static byte[] Pad(ReadOnlySpan<byte> pixels, int width, int height)
     {

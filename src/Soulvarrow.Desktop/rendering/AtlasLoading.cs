@@ -17,13 +17,15 @@ public sealed class AtlasLoading
     private readonly string cachePath;
     private readonly byte[] key;
     private readonly float rasterScale;
+    private readonly string? keep;
     private readonly int fileCount;
     private readonly Stopwatch sinceStart;
     private Task<List<RasterizedSprite>>? whole;
     private int filesDone;
 
-    private AtlasLoading(GraphicsDevice device, string cachePath, byte[] key, float rasterScale, int fileCount, Stopwatch sinceStart)
+    private AtlasLoading(GraphicsDevice device, string cachePath, byte[] key, float rasterScale, string? keep, int fileCount, Stopwatch sinceStart)
     {
+        this.keep = keep;
         this.device = device;
         this.cachePath = cachePath;
         this.key = key;
@@ -42,14 +44,15 @@ public sealed class AtlasLoading
     /// The atlas of <paramref name="artFolder"/> drawn at <paramref name="rasterScale"/> of the art's size, cached in
     /// <paramref name="cachePath"/> (keyed by the art, the page size and the scale, and rebuilt whenever the key differs).
     /// The whole art, when it must be rasterized, waits for <paramref name="startAfter"/> so it never slows the first frame.
+    /// Each atlas keeps the pixels of the sprite named <paramref name="keep"/> (see <see cref="SpriteAtlas.KeptPicture"/>).
     /// </summary>
-    public static AtlasLoading Begin(GraphicsDevice device, string artFolder, string cachePath, float rasterScale, IReadOnlySet<string> firstNeeds, Task startAfter)
+    public static AtlasLoading Begin(GraphicsDevice device, string artFolder, string cachePath, float rasterScale, IReadOnlySet<string> firstNeeds, Task startAfter, string? keep = null)
     {
         var watch = Stopwatch.StartNew();
         var files = SpriteAtlas.ArtFiles(artFolder);
         var key = AtlasCache.KeyFor(artFolder, files, SpriteAtlas.PageSize, rasterScale);
-        var loading = new AtlasLoading(device, cachePath, key, rasterScale, files.Count, watch);
-        if (SpriteAtlas.FromCache(device, cachePath, key) is { } cached)
+        var loading = new AtlasLoading(device, cachePath, key, rasterScale, keep, files.Count, watch);
+        if (SpriteAtlas.FromCache(device, cachePath, key, keep) is { } cached)
         {
             GameLog.Info($"[Atlas] {cached.SpriteCount} sprites on {cached.Pages.Count} page(s) from the cache in {watch.ElapsedMilliseconds} ms.");
             loading.First = cached;
@@ -58,7 +61,7 @@ public sealed class AtlasLoading
 
         var names = files.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet(StringComparer.Ordinal);
         var firstFiles = files.Where(f => firstNeeds.Contains(Path.GetFileNameWithoutExtension(f))).ToList();
-        loading.First = SpriteAtlas.FromSprites(device, SpriteAtlas.Rasterize(firstFiles, rasterScale), cache: null, coming: names);
+        loading.First = SpriteAtlas.FromSprites(device, SpriteAtlas.Rasterize(firstFiles, rasterScale), cache: null, keep, coming: names);
         GameLog.Info($"[Atlas] The first {loading.First.SpriteCount} sprites rasterized in {watch.ElapsedMilliseconds} ms; the other {files.Count - firstFiles.Count} follow.");
         loading.whole = startAfter.ContinueWith(_ => SpriteAtlas.Rasterize(files, rasterScale, () => Interlocked.Increment(ref loading.filesDone)),
             CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
@@ -74,7 +77,7 @@ public sealed class AtlasLoading
         if (whole is not { IsCompleted: true } done) return null;
         whole = null;
         // A failed worker is a fault in this code, not in the art: let it surface.
-        var atlas = SpriteAtlas.FromSprites(device, done.GetAwaiter().GetResult(), (cachePath, key));
+        var atlas = SpriteAtlas.FromSprites(device, done.GetAwaiter().GetResult(), (cachePath, key), keep);
         GameLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"[Atlas] {atlas.SpriteCount} sprites at {rasterScale:0.###} of full size on {atlas.Pages.Count} page(s) rasterized in {sinceStart.ElapsedMilliseconds} ms."));
         return atlas;

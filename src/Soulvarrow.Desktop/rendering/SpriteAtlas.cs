@@ -23,14 +23,21 @@ public sealed class SpriteAtlas : IDisposable
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly IReadOnlySet<string>? coming;
 
-    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions, GlyphBands? glyphs, IReadOnlySet<string>? coming = null)
+    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions, GlyphBands? glyphs, RasterImage? kept, IReadOnlySet<string>? coming = null)
     {
         this.pages = pages;
         this.regions = regions;
         this.coming = coming;
         White = regions[WhiteName];
         Glyphs = glyphs;
+        KeptPicture = kept;
     }
+
+    /// <summary>
+    /// The pixels (premultiplied, at the page's scale) of the one sprite asked to be kept as it went to its page, or
+    /// null when the art has no such sprite. Reading a page back would hold a page-sized copy.
+    /// </summary>
+    public RasterImage? KeptPicture { get; }
 
     /// <summary>The number of sprites, the white block not counted.</summary>
     public int SpriteCount => regions.Count - 1;
@@ -68,10 +75,10 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>The atlas from <paramref name="cachePath"/> when that holds the art of this key, else null.</summary>
-    internal static SpriteAtlas? FromCache(GraphicsDevice device, string cachePath, byte[] key)
+    internal static SpriteAtlas? FromCache(GraphicsDevice device, string cachePath, byte[] key, string? keep)
     {
         using var cached = AtlasCache.TryOpen(cachePath, key);
-        return cached != null ? TryUpload(device, cached) : null;
+        return cached != null ? TryUpload(device, cached, keep) : null;
     }
 
     /// <summary>
@@ -79,8 +86,9 @@ public sealed class SpriteAtlas : IDisposable
     /// in turn, so no page-sized copy is ever held. <paramref name="coming"/> names sprites a later atlas will have:
     /// asked for here they draw nothing, without a warning.
     /// </summary>
-    internal static SpriteAtlas FromSprites(GraphicsDevice device, List<RasterizedSprite> sprites, (string Path, byte[] Key)? cache, IReadOnlySet<string>? coming = null)
+    internal static SpriteAtlas FromSprites(GraphicsDevice device, List<RasterizedSprite> sprites, (string Path, byte[] Key)? cache, string? keep, IReadOnlySet<string>? coming = null)
     {
+        RasterImage? kept = null;
         var layout = AtlasLayout.Plan(sprites.Select(i => (i.Name, i.Width, i.Height, i.ArtWidth, i.ArtHeight)).ToList(), PageSize);
         var (textures, glyphs) = CreatePages(device, layout);
         var padded = sprites.Select(s => s.Padded).ToArray();
@@ -93,6 +101,7 @@ public sealed class SpriteAtlas : IDisposable
                 padded[i] = null!;
                 var sprite = layout.Sprites[i];
                 textures[sprite.Page].SetData(0, sprite.Padded, pixels, 0, pixels.Length);
+                if (sprite.Name == keep) kept = Kept(sprite, pixels);
                 yield return pixels;
             }
         }
@@ -100,11 +109,15 @@ public sealed class SpriteAtlas : IDisposable
         if (cache is var (path, key)) AtlasCache.Write(path, key, layout, uploading);
         // A cache that could not be written stops early; the pages still get every sprite.
         foreach (var _ in uploading) { }
-        return new SpriteAtlas(textures, Regions(layout, textures), glyphs, coming);
+        return new SpriteAtlas(textures, Regions(layout, textures), glyphs, kept, coming);
     }
 
-    private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached)
+    private static RasterImage Kept(AtlasPlacement sprite, byte[] padded) =>
+        new(sprite.Name, sprite.Width, sprite.Height, AtlasLayout.Unpad(padded, sprite.Width, sprite.Height));
+
+    private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached, string? keep)
     {
+        RasterImage? kept = null;
         var layout = cached.Layout;
         if (!layout.Sprites.Any(s => s.Name == WhiteName)) return null;
         var (textures, glyphs) = CreatePages(device, layout);
@@ -115,8 +128,9 @@ public sealed class SpriteAtlas : IDisposable
             {
                 cached.ReadNext(sprite, buffer);
                 textures[sprite.Page].SetData(0, sprite.Padded, buffer, 0, sprite.PaddedBytes);
+                if (sprite.Name == keep) kept = Kept(sprite, buffer);
             }
-            return new SpriteAtlas(textures, Regions(layout, textures), glyphs);
+            return new SpriteAtlas(textures, Regions(layout, textures), glyphs, kept);
         }
         catch (Exception e) when (e is IOException or EndOfStreamException)
         {
@@ -172,16 +186,6 @@ public sealed class SpriteAtlas : IDisposable
 
     private static Dictionary<string, AtlasRegion> Regions(AtlasLayout layout, List<Texture2D> textures) =>
         layout.Sprites.ToDictionary(s => s.Name, s => new AtlasRegion(textures[s.Page], s.Picture, s.ArtWidth, s.ArtHeight), StringComparer.Ordinal);
-
-    /// <summary>A sprite's pixels read back from its page (premultiplied, at the page's scale), or null when there is no such sprite.</summary>
-    public RasterImage? ReadPicture(string name)
-    {
-        if (!regions.TryGetValue(name, out var region)) return null;
-        var bounds = region.Bounds;
-        var pixels = new byte[bounds.Width * bounds.Height * 4];
-        region.Page.GetData(0, bounds, pixels, 0, pixels.Length);
-        return new RasterImage(name, bounds.Width, bounds.Height, pixels);
-    }
 
     /// <summary>The sprite of that name; a missing one is reported once and then drawn as nothing.</summary>
     public bool TryGet(string? name, out AtlasRegion region)
