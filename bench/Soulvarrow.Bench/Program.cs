@@ -14,6 +14,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["analytics-offline"] = AnalyticsOfflineBenchmark.Run,
     ["window"] = WindowBenchmark.Run,
     ["waves"] = WavesBenchmark.Run,
+    ["buy-sets"] = PurchaseSetBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -115,6 +115,7 @@ internal static class UnitsBenchmark
         public double SpawnTime => 3;
         public double MovementSpeed => 80;
         public double UpgradeCost => 10;
+        public double UpgradeCostAt(int tier) => 10;
         public double Bonus(int tier) => 1;
         public int BonusFloor(int tier) => 0;
         public int BonusCeiling(int tier) => 10;

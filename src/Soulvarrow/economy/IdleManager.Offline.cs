@@ -11,13 +11,16 @@ public sealed partial class IdleManager
     // Shorter absences are paid at once and do not use up boost time.
     public const double ShortAbsenceSeconds = 300;
 
+    private readonly OfflineIncomeBreakdown offlineIncome = new();
     private double offlineDuration;
-    private double offlineIncome;
     private double offlineSouls;
 
     public static int PrestigeLevel => Instance?.prestigeLevel ?? 0;
 
-    public static double OfflineIncome => Instance?.offlineIncome ?? 0;
+    public static double OfflineIncome => Instance?.offlineIncome.Total ?? 0;
+
+    /// <summary>Where the pending time-away Nether came from; its figures add up to <see cref="OfflineIncome"/>.</summary>
+    public static OfflineIncomeBreakdown? OfflineIncomeBreakdown => Instance?.offlineIncome;
 
     public static double OfflineSouls => Instance?.offlineSouls ?? 0;
 
@@ -30,15 +33,15 @@ public sealed partial class IdleManager
     {
         var manager = Instance;
         if (manager == null) return;
-        manager.softCurrency += manager.offlineIncome * rate;
+        manager.softCurrency += manager.offlineIncome.Total * rate;
         manager.ascensionCurrencyBank += manager.offlineSouls * rate;
         manager.offlineSouls = 0;
-        manager.offlineIncome = 0;
+        manager.offlineIncome.Clear();
         manager.offlineDuration = 0;
     }
 
     /// <summary>Nether that <paramref name="seconds"/> away would earn now.</summary>
-    public static double SimulateIncome(double seconds) => Instance?.CalculateIncome(OfflineEarnings.CountedSeconds(seconds)) ?? 0;
+    public static double SimulateIncome(double seconds) => Instance?.CalculateIncome(OfflineEarnings.CountedSeconds(seconds)).Total ?? 0;
 
     /// <summary>Souls that <paramref name="seconds"/> away would earn now.</summary>
     public static double SimulateSouls(double seconds) => Instance?.CalculateSouls(OfflineEarnings.CountedSeconds(seconds)) ?? 0;
@@ -71,7 +74,7 @@ public sealed partial class IdleManager
         AnalyticsManager.WaveFail(WaveManager.Tier);
         ResetSequence.Run(ResetSequence.Prestige, 1);
         manager.offlineDuration = 0;
-        manager.offlineIncome = 0;
+        manager.offlineIncome.Clear();
         manager.offlineSouls = 0;
         manager.prestigeLevel++;
         manager.gameTime = 0;
@@ -94,7 +97,7 @@ public sealed partial class IdleManager
         manager.ascensionCurrency.Reset();
         manager.ascensionCurrencyBank.Reset();
         manager.offlineDuration = 0;
-        manager.offlineIncome = 0;
+        manager.offlineIncome.Clear();
         manager.offlineSouls = 0;
         manager.averageNetherIncome = 0;
         manager.prestigeLevel = 0;
@@ -106,7 +109,8 @@ public sealed partial class IdleManager
     private void AccountTimeSinceQuit(IdleSaveFile record)
     {
         offlineDuration = record.OfflineDuration;
-        offlineIncome = record.OfflineIncome;
+        offlineIncome.Clear();
+        offlineIncome.Carry(record.OfflineIncome);
         offlineSouls = record.OfflineSouls;
         AddTimeAway(OfflineEarnings.AwaySeconds(record.QuitTime, EconomyClock.Now));
     }
@@ -116,7 +120,7 @@ public sealed partial class IdleManager
     {
         var counted = OfflineEarnings.CountedSeconds(awaySeconds);
         offlineDuration += awaySeconds;
-        offlineIncome += CalculateIncome(counted);
+        offlineIncome.Add(CalculateIncome(counted));
         offlineSouls += CalculateSouls(counted);
     }
 
@@ -141,7 +145,7 @@ public sealed partial class IdleManager
         PayOfflineIncome(1);
     }
 
-    private double CalculateIncome(double seconds)
+    private OfflineIncomeBreakdown CalculateIncome(double seconds)
     {
         if (!averageNetherIncomeReset)
         {
@@ -151,7 +155,7 @@ public sealed partial class IdleManager
         }
         var baseIncome = seconds * OFFLINE_MODIFIER * averageNetherIncome;
         GameLog.Info($"[Offline Income] duration:{TimeSpan.FromSeconds(Math.Floor(seconds)):c} old: {NumberFilter.Format(seconds)} new: {NumberFilter.Format(baseIncome)}");
-        return OfflineEarnings.Income(seconds, OFFLINE_MODIFIER, averageNetherIncome, incomeModifiers);
+        return OfflineIncomeBreakdown.Of(seconds, OFFLINE_MODIFIER, averageNetherIncome, incomeModifiers);
     }
 
     private double CalculateSouls(double seconds) => OfflineEarnings.Souls(seconds, OFFLINE_SOULS_TIME, OFFLINE_SOULS_BONUSCHANCE);

@@ -107,7 +107,7 @@ public sealed partial class IdleManager : PersistantManager<IdleManager, IdleSav
         Generators = generators!,
         IncomeModifiers = incomeModifiers!,
         OfflineDuration = offlineDuration,
-        OfflineIncome = offlineIncome,
+        OfflineIncome = offlineIncome.Total,
         OfflineSouls = offlineSouls,
     };
 

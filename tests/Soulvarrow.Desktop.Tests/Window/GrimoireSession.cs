@@ -45,11 +45,13 @@ public sealed class GrimoireSession
     public long Window { get; }
 
     /// <summary>Plays, closes the window and answers the saved Zombie tier, Nether and the types owned.</summary>
+    /// <param name="shape">Changes the starting save before it is written (time away, income, boosts).</param>
     public static (int ZombieTier, double Nether, GeneratorType[] Owned) Play(
-        string display, Action<GrimoireSession> act, int zombieTier = 1, IReadOnlyDictionary<string, string>? environment = null)
+        string display, Action<GrimoireSession> act, int zombieTier = 1, IReadOnlyDictionary<string, string>? environment = null,
+        Action<IdleSaveFile>? shape = null)
     {
         var data = GameProcess.NewDataFolder();
-        WriteStartingSave(data, zombieTier);
+        WriteStartingSave(data, zombieTier, shape);
         using var game = GameProcess.StartIn(data, display, GameProcess.GameAssembly, environment ?? new Dictionary<string, string>());
         Assert.True(game.WaitForLog("[PersistantManager,idle.save] Save loaded.", Patience), game.Output);
         var window = X11.FindWindow(display, game.Id, Patience);
@@ -99,7 +101,7 @@ public sealed class GrimoireSession
         return kept;
     }
 
-    private static void WriteStartingSave(string data, int zombieTier)
+    private static void WriteStartingSave(string data, int zombieTier, Action<IdleSaveFile>? shape)
     {
         var saves = Path.Combine(data, "Saves");
         Directory.CreateDirectory(saves);
@@ -113,6 +115,7 @@ public sealed class GrimoireSession
             QuitTime = DateTime.Now,
             SoftCurrency = new Currency { Value = StartingNether },
         };
+        shape?.Invoke(save);
         using var file = File.Create(Path.Combine(saves, "idle.save"));
         SaveRecordFile.Write(file, save);
     }

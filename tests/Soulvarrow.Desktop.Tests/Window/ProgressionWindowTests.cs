@@ -19,7 +19,8 @@ public sealed class ProgressionWindowTests
     // Window points of the default layout (canvas points halved).
     private static readonly (int X, int Y) ResearchTab = (162, 923);
     private static readonly (int X, int Y) ArmoryTab = (378, 923);
-    private static readonly (int X, int Y) NecromancerLevelUp = (452, 790);
+    private static readonly (int X, int Y) NecromancerLevelUp = (452, 827);
+    private static readonly (int X, int Y) MaxLevels = (489, 190);
     private static readonly (int X, int Y) HandOfGashanBuy = (452, 347);
     private static readonly (int X, int Y) AscendButton = (475, 111);
     private static readonly (int X, int Y) PlainAscend = (125, 670);
@@ -47,6 +48,24 @@ public sealed class ProgressionWindowTests
 
         Assert.Equal(3, player.Read<LevelSaveFile>("level.save").NecromancerLevel);
         Assert.Equal(53 - 5 - 16, player.Idle().AscensionCurrency!.Value);
+    }
+
+    [Fact]
+    public void With_Max_chosen_one_click_buys_every_necromancer_level_the_Souls_cover()
+    {
+        // The bundled prices from level 1: 5, 16, 32, 53; 60 Souls cover the first three.
+        var player = new Player { Souls = 60 };
+        player.Play(display, game =>
+        {
+            game.Click(ArmoryTab);
+            game.Click(MaxLevels);
+            game.Screenshot();
+            game.Click(NecromancerLevelUp);
+            game.Screenshot();
+        });
+
+        Assert.Equal(4, player.Read<LevelSaveFile>("level.save").NecromancerLevel);
+        Assert.Equal(60 - 5 - 16 - 32, player.Idle().AscensionCurrency!.Value);
     }
 
     [Fact]

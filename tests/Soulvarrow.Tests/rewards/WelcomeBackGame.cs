@@ -28,7 +28,9 @@ public sealed class WelcomeBackGame : IAsyncDisposable
         Scene.FindObjectsOfType<WelcomeBackView>(includeInactive: true).Single();
 
     /// <param name="sinceQuit">Device-clock time between the save's quit and this start, on top of the pending absence.</param>
-    public static async Task<WelcomeBackGame> StartAsync(IReadOnlyDictionary<string, string>? document = null, TimeSpan sinceQuit = default)
+    /// <param name="shape">Changes the save before the start (the measured income, boosts that ran).</param>
+    public static async Task<WelcomeBackGame> StartAsync(
+        IReadOnlyDictionary<string, string>? document = null, TimeSpan sinceQuit = default, Action<IdleSaveFile>? shape = null)
     {
         var save = new IdleSaveFile
         {
@@ -44,6 +46,7 @@ public sealed class WelcomeBackGame : IAsyncDisposable
             QuitTime = Start,
             SoftCurrency = new Currency(),
         };
+        shape?.Invoke(save);
         var game = new WelcomeBackGame(await ReadyGame.StartAsync(document, save, clock: Start + sinceQuit));
         game.Step(3); // the shell shows the popup and the layout settles
         return game;

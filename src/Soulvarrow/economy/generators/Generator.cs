@@ -53,7 +53,9 @@ public abstract class Generator : IGenerator
 
     public double BuyCost => MinionStatHelper.BuyCost(Type) * CostShare(ResearchManager.SixthBookOfGashan);
 
-    public double UpgradeCost => MinionStatHelper.TierUpgradeCost(Type, Tier) * CostShare(ResearchManager.LifeIsCheap);
+    public double UpgradeCost => UpgradeCostAt(Tier);
+
+    public double UpgradeCostAt(int tier) => MinionStatHelper.TierUpgradeCost(Type, tier) * CostShare(ResearchManager.LifeIsCheap);
 
     public double SpawnTime =>
         MinionStatHelper.SpawnTime(Type) * (1 - ResearchManager.TheDeadKnowNoRest.Modifier) * (1 - PerType(ResearchManager.SummonTime, Type));

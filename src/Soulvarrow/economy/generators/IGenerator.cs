@@ -37,6 +37,9 @@ public interface IGenerator
     /// <summary>The Nether price of going from <see cref="Tier"/> to the next tier.</summary>
     double UpgradeCost { get; }
 
+    /// <summary>The Nether price of going from <paramref name="tier"/> to the next; what a set of tiers is summed from.</summary>
+    double UpgradeCostAt(int tier);
+
     double Bonus(int tier);
 
     int BonusFloor(int tier);

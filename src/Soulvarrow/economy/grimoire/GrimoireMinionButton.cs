@@ -9,7 +9,8 @@ namespace Quorvath.Idle;
 /// One minion type's entry in the grimoire. A tap buys or upgrades once; holding repeats after
 /// <see cref="INIT_HOLD_COOLDOWN"/>, every <see cref="MIN_HOLD_COOLDOWN"/> at first and every
 /// <see cref="MAX_HOLD_COOLDOWN"/> after <see cref="MAX_HOLD_SECONDS"/>, and stops when the price is no longer
-/// covered. A drag scrolls the list instead, locked entries included.
+/// covered. Each press of an owned type buys the set of tiers the grimoire's switch has chosen, at the total the
+/// price shows. A drag scrolls the list instead, locked entries included.
 /// </summary>
 public sealed class GrimoireMinionButton : Component
 {
@@ -30,9 +31,11 @@ public sealed class GrimoireMinionButton : Component
     private Rgba initialColor = Rgba.White;
     private int shownTier = -1;
     private readonly ShownText<int> tierShown = new();
-    private readonly ShownText<double> costShown = new();
+    private readonly ShownText<(PurchaseAmount amount, PurchaseSet set)> costShown = new();
     private readonly ShownText<double> powerShown = new();
     private readonly ShownText<(double price, Rgba colour)> unlockShown = new();
+    private IGenerator? curveOwner;
+    private Func<int, double>? curve;
 
     public GeneratorType Type { get; set; }
 
@@ -67,6 +70,11 @@ public sealed class GrimoireMinionButton : Component
 
     public Rgba UnlockableColor { get; set; } = Rgba.White;
 
+    /// <summary>The cost label's colour while the set it shows is affordable, and while it is not.</summary>
+    public Rgba CostColor { get; set; } = Rgba.White;
+
+    public Rgba UnaffordableCostColor { get; set; } = Rgba.White;
+
     public Rgba UnlockableAndAffordableColor { get; set; } = Rgba.White;
 
     public Button Button { get; private set; } = null!;
@@ -76,10 +84,13 @@ public sealed class GrimoireMinionButton : Component
     /// <summary>The type has become available in this run (its reveal has played).</summary>
     public bool Revealed { get; private set; }
 
-    /// <summary>The price the button shows: the next tier when owned, the type itself otherwise.</summary>
-    public double Price => IdleManager.GetSingleGenerator(Type, null) is { } owned
-        ? owned.UpgradeCost
-        : IdleManager.GeneratorsSample.TryGetValue(Type, out var sample) ? sample.BuyCost : double.PositiveInfinity;
+    /// <summary>The price the button shows: the chosen set of tiers when owned, the type itself otherwise.</summary>
+    public double Price => PlanPurchase().Price;
+
+    public PurchaseAmount Amount => grimoireView?.Amount ?? PurchaseAmount.One;
+
+    /// <summary>What a press buys now: the chosen set of tiers of an owned type, else the type itself.</summary>
+    public PurchaseSet PlanPurchase() => PlanPurchase(IdleManager.GetSingleGenerator(Type, null), IdleManager.SoftCurrency);
 
     /// <summary>Types from the grave wolf on need the type before them owned.</summary>
     public static bool PrerequisiteOwned(GeneratorType type) =>
@@ -108,7 +119,7 @@ public sealed class GrimoireMinionButton : Component
         Hold.MinimumInterval = MAX_HOLD_COOLDOWN;
         Hold.AccelerationTime = MAX_HOLD_SECONDS;
         // Checked before every repeat, so several repeats in one frame never spend past the balance.
-        Hold.CanFire = () => IdleManager.IsReady && PrerequisiteOwned(Type) && Price <= IdleManager.SoftCurrency;
+        Hold.CanFire = () => IdleManager.IsReady && PrerequisiteOwned(Type) && PlanPurchase().AffordableWith(IdleManager.SoftCurrency);
         Hold.Fired += PressedButton;
         initialPicture = Portrait?.Sprite;
         initialColor = Portrait?.Color ?? Rgba.White;
@@ -125,7 +136,7 @@ public sealed class GrimoireMinionButton : Component
         if (!IdleManager.IsReady) return;
         var balance = IdleManager.SoftCurrency;
         var owned = IdleManager.GetSingleGenerator(Type, null);
-        var price = ShowPrice(owned, balance);
+        var set = ShowPrice(owned, balance);
 
         if (!PrerequisiteOwned(Type))
         {
@@ -149,32 +160,54 @@ public sealed class GrimoireMinionButton : Component
             SetText(UnlockLabel, "");
             if (Portrait != null) Portrait.Color = initialColor;
         }
-        else ShowUnlockable(price, balance);
-        Button.Interactable = price <= balance;
+        else ShowUnlockable(set.Price, balance);
+        Button.Interactable = set.AffordableWith(balance);
     }
 
-    private double ShowPrice(IGenerator? owned, double balance)
+    /// <summary>The cost label of an owned type: the total, after the number of tiers when the switch is not at x1.</summary>
+    public static string CostLabel(PurchaseAmount amount, PurchaseSet set) =>
+        (amount == PurchaseAmount.One ? "" : "<size=70%>x" + set.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</size> ")
+        + NumberFilter.Format(set.Price) + NetherIcon;
+
+    private PurchaseSet PlanPurchase(IGenerator? owned, double balance)
+    {
+        if (owned != null) return PurchaseSet.Plan(Amount, owned.Tier, int.MaxValue, balance, Curve(owned));
+        return new PurchaseSet(1, IdleManager.GeneratorsSample.TryGetValue(Type, out var sample) ? sample.BuyCost : double.PositiveInfinity);
+    }
+
+    // One delegate per generator, not one per frame.
+    private Func<int, double> Curve(IGenerator owned)
+    {
+        if (!ReferenceEquals(owned, curveOwner) || curve == null)
+        {
+            curveOwner = owned;
+            curve = owned.UpgradeCostAt;
+        }
+        return curve;
+    }
+
+    private PurchaseSet ShowPrice(IGenerator? owned, double balance)
     {
         if (Frame != null) Frame.Color = FrameColor;
         ProgressSlider?.Node.SetActive(owned != null);
+        var set = PlanPurchase(owned, balance);
         if (owned != null)
         {
-            var cost = owned.UpgradeCost;
             SetText(TierText, tierShown.For(owned.Tier, TierBadgeText));
-            SetText(CostText, costShown.For(cost, value => NumberFilter.Format(value) + NetherIcon));
+            SetText(CostText, costShown.For((Amount, set), shown => CostLabel(shown.amount, shown.set)));
+            if (CostText != null) CostText.Color = set.AffordableWith(balance) ? CostColor : UnaffordableCostColor;
             SetText(PowerText, powerShown.For(owned.Health + owned.Damage, value => PowerIcon + NumberFilter.Format(value)));
             ShowMilestone(owned);
             Paused?.SetActive(owned.Locked);
-            Upgradeable?.SetActive(owned.Tier >= 1 && balance >= cost);
-            return cost;
+            Upgradeable?.SetActive(owned.Tier >= 1 && set.AffordableWith(balance));
+            return set;
         }
-        var price = IdleManager.GeneratorsSample.TryGetValue(Type, out var sample) ? sample.BuyCost : double.PositiveInfinity;
         SetText(TierText, "0");
         SetText(PowerText, "");
         Paused?.SetActive(false);
         Upgradeable?.SetActive(false);
         shownTier = -1;
-        return price;
+        return set;
     }
 
     private void ShowMilestone(IGenerator owned)

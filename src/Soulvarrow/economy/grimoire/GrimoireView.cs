@@ -20,6 +20,11 @@ public sealed class GrimoireView : Component
 
     public MinionUnlockView? MinionUnlockView { get; set; }
 
+    /// <summary>The page's choice of how many tiers a press buys; one without it.</summary>
+    public PurchaseAmountSwitch? AmountSwitch { get; set; }
+
+    public PurchaseAmount Amount => AmountSwitch?.Amount ?? PurchaseAmount.One;
+
     /// <summary>Played at the button for a tier bought.</summary>
     public Template? UpgradeParticles { get; set; }
 
@@ -51,15 +56,23 @@ public sealed class GrimoireView : Component
         if (Instance != null) Instance.restart = true;
     }
 
-    /// <summary>Upgrades the owned type, or buys it; the button let the press through only when it was affordable.</summary>
+    /// <summary>
+    /// Upgrades the owned type by the button's set of tiers, paid in one sum, or buys the type; the button let the
+    /// press through only when it was affordable.
+    /// </summary>
     public void PressedButton(GrimoireMinionButton button)
     {
         if (generator != null)
         {
-            IdleManager.AddSoftCurrency(-generator.UpgradeCost, false, false);
-            generator.Upgrade();
-            var tier = generator.Tier;
-            if (tier == generator.BonusCeiling(tier - 1))
+            var set = button.PlanPurchase();
+            IdleManager.AddSoftCurrency(-set.Price, false, false);
+            var milestone = false;
+            for (var i = 0; i < set.Count; i++)
+            {
+                generator.Upgrade();
+                milestone |= generator.Tier == generator.BonusCeiling(generator.Tier - 1);
+            }
+            if (milestone)
             {
                 Play(MilestoneParticles, button.Node);
                 Play(ProgressBarParticles, button.ProgressSlider?.Node ?? button.Node);

@@ -12,21 +12,9 @@ public static class OfflineEarnings
     /// <summary>The part of time away that earns.</summary>
     public static double CountedSeconds(double awaySeconds) => Math.Clamp(awaySeconds, 0, MaxSeconds);
 
-    /// <summary>
-    /// Nether for <paramref name="seconds"/> away: the share <paramref name="offlineModifier"/> of the average, plus each
-    /// multiplier's extra for as much of its whole duration as fits into the time away.
-    /// </summary>
-    public static double Income(double seconds, double offlineModifier, double averageIncome, IEnumerable<IModifier> modifiers)
-    {
-        var baseIncome = seconds * offlineModifier * averageIncome;
-        var boost = 0.0;
-        foreach (var modifier in modifiers)
-        {
-            var covered = (float)Math.Clamp(modifier.Duration, 0, seconds);
-            boost += offlineModifier * covered * averageIncome * (modifier.Modifier - 1);
-        }
-        return Math.Max(baseIncome + boost, 0);
-    }
+    /// <summary>Nether for <paramref name="seconds"/> away; <see cref="OfflineIncomeBreakdown.Of"/> says how it is made up.</summary>
+    public static double Income(double seconds, double offlineModifier, double averageIncome, IEnumerable<IModifier> modifiers) =>
+        OfflineIncomeBreakdown.Of(seconds, offlineModifier, averageIncome, modifiers).Total;
 
     /// <summary>Souls for <paramref name="seconds"/> away: one per <paramref name="secondsPerSoul"/>, plus a rounded bonus share.</summary>
     public static double Souls(double seconds, double secondsPerSoul, double bonusChance)

@@ -43,9 +43,17 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
     public static bool NecromancerMax => Instance is { } m && m.necromancerLevel >= m.necroMax;
 
     /// <summary>Souls price of the next necromancer level; infinite (never affordable) where the price list ends.</summary>
-    public static double NecromancerCost => Instance is { } m && m.necromancerLevel < m.necroCost.Count
-        ? m.necroCost[m.necromancerLevel].AsDouble
+    public static double NecromancerCost => NecromancerCostAt(Necromancer);
+
+    /// <summary>Souls price of going from <paramref name="level"/> to the next; infinite where the price list ends.</summary>
+    public static double NecromancerCostAt(int level) => Instance is { } m && level >= 0 && level < m.necroCost.Count
+        ? m.necroCost[level].AsDouble
         : double.PositiveInfinity;
+
+    /// <summary>The necromancer levels one press of <paramref name="amount"/> would buy now, and their price.</summary>
+    public static PurchaseSet NecromancerSet(PurchaseAmount amount) => Instance is { } m
+        ? PurchaseSet.Plan(amount, m.necromancerLevel, m.necroMax - m.necromancerLevel, IdleManager.AscensionCurrency, NecromancerCostAt)
+        : default;
 
     public static double GlobalPowerModifier => Instance is { } m ? m.PowerAt(m.necromancerLevel) : 1;
 
@@ -63,6 +71,11 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
 
     /// <summary>Souls price of the type's next level; infinite (never affordable) where the price list ends.</summary>
     public static double MinionCost(GeneratorType type) => MinionStatHelper.LevelUpgradeCost(Minion(type));
+
+    /// <summary>The levels of the type one press of <paramref name="amount"/> would buy now, and their price.</summary>
+    public static PurchaseSet MinionSet(GeneratorType type, PurchaseAmount amount) => Instance is { } m && type != GeneratorType.None
+        ? PurchaseSet.Plan(amount, Minion(type), m.minionMax - Minion(type), IdleManager.AscensionCurrency, MinionStatHelper.LevelUpgradeCost)
+        : default;
 
     public static double MinionHealthModifier(GeneratorType type) => MinionStatHelper.LevelModifier(Minion(type) - 1);
 
@@ -90,25 +103,29 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
         EventManager.ON_MINION_LEVEL_UP();
     }
 
-    /// <summary>Buys a necromancer level with Souls; false when it is at the maximum or the price is above the balance.</summary>
-    public static bool PurchaseNecromancerLevel()
+    /// <summary>Buys a set of necromancer levels with Souls; false when it is at the maximum or the set costs more than the balance.</summary>
+    public static bool PurchaseNecromancerLevel(PurchaseAmount amount = PurchaseAmount.One)
     {
-        if (NecromancerMax) return false;
-        var cost = NecromancerCost;
-        if (cost > IdleManager.AscensionCurrency) return false;
-        IdleManager.AddAscensionCurrency(-cost, 0, false);
-        LevelUpNecromancer();
+        var set = NecromancerSet(amount);
+        if (!Charge(set)) return false;
+        for (var i = 0; i < set.Count; i++) LevelUpNecromancer();
         return true;
     }
 
-    /// <summary>Buys a level of the type with Souls; false when it is at the maximum, has no price, or costs too much.</summary>
-    public static bool PurchaseMinionLevel(GeneratorType type)
+    /// <summary>Buys a set of the type's levels with Souls; false when it is at the maximum, has no price, or costs too much.</summary>
+    public static bool PurchaseMinionLevel(GeneratorType type, PurchaseAmount amount = PurchaseAmount.One)
     {
-        if (type == GeneratorType.None || MinionMax(type)) return false;
-        var cost = MinionCost(type);
-        if (cost > IdleManager.AscensionCurrency) return false;
-        IdleManager.AddAscensionCurrency(-cost, 0, false);
-        LevelUpMinion(type);
+        var set = MinionSet(type, amount);
+        if (!Charge(set)) return false;
+        for (var i = 0; i < set.Count; i++) LevelUpMinion(type);
+        return true;
+    }
+
+    // The set is paid in one sum, so the balance ends exactly where its price says.
+    private static bool Charge(PurchaseSet set)
+    {
+        if (!set.AffordableWith(IdleManager.AscensionCurrency)) return false;
+        IdleManager.AddAscensionCurrency(-set.Price, 0, false);
         return true;
     }
 

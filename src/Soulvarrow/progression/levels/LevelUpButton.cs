@@ -8,7 +8,8 @@ namespace Quorvath.Progression;
 /// A level-up button: a tap buys one level on release; holding buys the first level after
 /// <see cref="INIT_HOLD_COOLDOWN"/>, then every <see cref="MIN_HOLD_COOLDOWN"/>, speeding up to every
 /// <see cref="MAX_HOLD_COOLDOWN"/> after <see cref="MAX_HOLD_SECONDS"/>. Each purchase checks its own price and
-/// maximum; the purchase is the <see cref="LevelUpActions"/> of the page around the button.
+/// maximum; the purchase is the <see cref="LevelUpActions"/> of the page around the button, and buys the set of
+/// levels the page's switch has chosen, at the total price the button shows.
 /// </summary>
 public sealed class LevelUpButton : Component
 {
@@ -26,11 +27,23 @@ public sealed class LevelUpButton : Component
     public const string MaxText = "MAX";
     public const string UnpricedText = "Sealed";
     public const string SoulIcon = " <size=130%><sprite name=\"icon_soul\" color=#DE00FF></size>";
+    public const string CaptionText = "Level up";
+
+    private readonly ShownText<(bool atMaximum, PurchaseSet set)> priceShown = new();
+    private readonly ShownText<int> captionShown = new();
 
     public LevelUpType Type { get; set; }
 
     /// <summary>Shows the Souls price of the next level, or that there is none.</summary>
     public Label? PriceText { get; set; }
+
+    /// <summary>The price's colour while the set is affordable (or the level at its maximum), and while it is not.</summary>
+    public Rgba PriceColor { get; set; } = Rgba.White;
+
+    public Rgba UnaffordablePriceColor { get; set; } = Rgba.White;
+
+    /// <summary>"Level up", with the number of levels a press buys when that is not one.</summary>
+    public Label? Caption { get; set; }
 
     /// <summary>The type a minion button levels up when it belongs to no page's selection; None follows the page.</summary>
     public GeneratorType Minion { get; set; } = GeneratorType.None;
@@ -46,9 +59,14 @@ public sealed class LevelUpButton : Component
 
     public bool AtMaximum => Type == LevelUpType.Necromancer ? LevelManager.NecromancerMax : LevelManager.MinionMax(MinionType);
 
-    public double Cost => Type == LevelUpType.Necromancer ? LevelManager.NecromancerCost : LevelManager.MinionCost(MinionType);
+    /// <summary>The levels one press buys now, and their total price.</summary>
+    public PurchaseSet Set => Type == LevelUpType.Necromancer
+        ? LevelManager.NecromancerSet(Amount)
+        : LevelManager.MinionSet(MinionType, Amount);
 
-    public bool Affordable => LevelManager.IsReady && IdleManager.IsReady && !AtMaximum && Cost <= IdleManager.AscensionCurrency;
+    public PurchaseAmount Amount => Actions?.Amount ?? PurchaseAmount.One;
+
+    public bool Affordable => LevelManager.IsReady && IdleManager.IsReady && !AtMaximum && Set.AffordableWith(IdleManager.AscensionCurrency);
 
     public void Purchase()
     {
@@ -71,14 +89,24 @@ public sealed class LevelUpButton : Component
 
     protected internal override void OnDestroy() => Hold.Fired -= Purchase;
 
-    // Interactable only while a level can be bought, so a hold ends when the Souls run out.
+    // Interactable only while the set can be bought, so a hold ends when the Souls run out.
     protected internal override void Update()
     {
         if (!LevelManager.IsReady) return;
-        Button.Interactable = Affordable;
-        if (PriceText == null) return;
-        var cost = Cost;
-        var text = AtMaximum ? MaxText : double.IsFinite(cost) ? NumberFilter.Format(cost) + SoulIcon : UnpricedText;
-        if (PriceText.Text != text) PriceText.Text = text;
+        var set = Set;
+        var atMaximum = AtMaximum;
+        Button.Interactable = IdleManager.IsReady && !atMaximum && set.AffordableWith(IdleManager.AscensionCurrency);
+        if (PriceText != null) PriceText.Color = atMaximum || Button.Interactable ? PriceColor : UnaffordablePriceColor;
+        ShowText(PriceText, priceShown.For((atMaximum, set), shown =>
+            shown.atMaximum ? MaxText : shown.set.Count > 0 ? NumberFilter.Format(shown.set.Price) + SoulIcon : UnpricedText));
+        // A count only where a press buys other than one level.
+        var count = Amount == PurchaseAmount.One || atMaximum ? 0 : set.Count;
+        ShowText(Caption, captionShown.For(count, shown =>
+            shown == 0 ? CaptionText : CaptionText + " x" + shown.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    private static void ShowText(Label? label, string text)
+    {
+        if (label != null && label.Text != text) label.Text = text;
     }
 }

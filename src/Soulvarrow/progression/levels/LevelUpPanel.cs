@@ -19,6 +19,7 @@ public static class LevelUpPanel
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba SoulGlow = Rgba.FromHex("#DE00FF");
+    private static readonly Rgba TooDear = Rgba.FromHex("#FF8A8A");
 
     /// <summary>The page's level-up operations, with their effect played at <paramref name="particleAnchor"/> (the page when none).</summary>
     public static LevelUpActions Actions(SceneNode page, SceneNode? particleAnchor = null) =>
@@ -43,8 +44,11 @@ public static class LevelUpPanel
         var frame = Image(node, ArtNames.Button, slices: ArtNames.ButtonSlices, raycast: true);
         node.AddComponent(new Button { TargetImage = frame });
         var price = Label(Stretched(node, "Price"), "", size.Y * 0.36f, Bone, bold: true);
-        Label(Place(node, "Caption", new Vector2(0.5f, 1), new Vector2(0, 20), new Vector2(size.X, 34)), "Level up", 26, Dusk, bold: true);
-        return node.AddComponent(new LevelUpButton { Type = type, Minion = minion, PriceText = price });
+        var caption = Label(Place(node, "Caption", new Vector2(0.5f, 1), new Vector2(0, 20), new Vector2(size.X, 34)), LevelUpButton.CaptionText, 26, Dusk, bold: true);
+        return node.AddComponent(new LevelUpButton
+        {
+            Type = type, Minion = minion, PriceText = price, Caption = caption, PriceColor = Bone, UnaffordablePriceColor = TooDear,
+        });
     }
 
     /// <summary>A framed picture at the left end of a row or card.</summary>

@@ -26,6 +26,10 @@ public static class ArmoryScreen
     public const string PowerCaption = "Power";
     public const string IncomeCaption = "Income";
     public const string ScrollHintText = "Scroll for more";
+    public const string AmountCaption = "Level up";
+
+    // The row under the heading that holds the level-up amount switch.
+    private const float AmountRow = 74;
 
     private const float TierButtonSize = 86;
     private const float PortraitSize = 170;
@@ -43,7 +47,9 @@ public static class ArmoryScreen
         var stats = Button(page, "Additional Stats", AdditionalStatsCaption, new Vector2(0.5f, 1), new Vector2(0, -header - 46), new Vector2(210, 70));
 
         var (scroll, content) = ScrollingContent(page, header);
-        var view = page.AddComponent(new ArmoryView { Scroll = scroll, LevelUps = LevelUpPanel.Actions(page) });
+        var levelUps = LevelUpPanel.Actions(page);
+        levelUps.AmountSwitch = AmountSwitch(page, header);
+        var view = page.AddComponent(new ArmoryView { Scroll = scroll, LevelUps = levelUps });
         LevelUpPanel.Badge(tab, LevelUpIndicator.LevelUpType.All);
         stats.OnClick += view.PressedAdditionalStats;
         EquipmentPanel(content, view);
@@ -61,7 +67,7 @@ public static class ArmoryScreen
         var viewport = Stretched(page, "Armory Viewport");
         var viewRect = UIRect.Of(viewport);
         viewRect.OffsetMin = new Vector2(26, 70);
-        viewRect.OffsetMax = new Vector2(-26, -header - 90);
+        viewRect.OffsetMax = new Vector2(-26, -header - 90 - AmountRow);
         viewport.AddComponent<RectMask>();
         viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
         var content = viewport.Scene.CreateNode("Panels", viewport);
@@ -73,6 +79,16 @@ public static class ArmoryScreen
         content.AddComponent(new VerticalLayoutGroup { Spacing = 18, StretchChildren = true });
         content.AddComponent(new ContentSizeFitter());
         return (viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true }), content);
+    }
+
+    // How many levels each level-up button buys, above the panels it serves.
+    private static PurchaseAmountSwitch AmountSwitch(SceneNode page, float header)
+    {
+        var y = -header - 90 - AmountRow / 2 + 6;
+        var bar = PurchaseAmountBar.Build(page, new Vector2(1, 1), new Vector2(-44 - PurchaseAmountBar.Width / 2, y));
+        var caption = Label(Place(page, "Amount Caption", new Vector2(1, 1), new Vector2(-64 - PurchaseAmountBar.Width - 150, y), new Vector2(300, 44)), AmountCaption, 30, Dusk, bold: true);
+        caption.HorizontalAlignment = HorizontalAlignment.Right;
+        return bar;
     }
 
     private static SceneNode Panel(SceneNode content, string name, float height)

@@ -28,13 +28,12 @@ public static class GrimoireScreen
     private static readonly Rgba Unlockable = Rgba.FromHex("#9A8FB8");
     private static readonly Rgba Affordable = Rgba.FromHex("#3FE0A8");
     private static readonly Rgba TierPlate = Rgba.FromHex("#3B3150");
+    private static readonly Rgba TooDear = Rgba.FromHex("#FF8A8A");
 
     public static GrimoireView Build(SceneNode page, SceneNode popups, SceneNode grimoireTab)
     {
         Image(page, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
         Label(Place(page, "Title", new Vector2(0, 1), new Vector2(250, -46), new Vector2(400, 60)), Title, 46, Ember, bold: true);
-        var hint = Label(Place(page, "Hint", new Vector2(1, 1), new Vector2(-230, -46), new Vector2(400, 40)), HoldHint, 28, Dusk);
-        hint.HorizontalAlignment = HorizontalAlignment.Right;
 
         var view = page.AddComponent(new GrimoireView
         {
@@ -43,7 +42,10 @@ public static class GrimoireScreen
             MilestoneParticles = Burst("Milestone Burst", ShellArt.MilestoneBurst, 300),
             ProgressBarParticles = Burst("Milestone Bar Burst", ShellArt.MilestoneBurst, 140),
             ProgressBurstParticle = Burst("Progress Burst", ShellArt.UpgradeBurst, 64),
+            AmountSwitch = PurchaseAmountBar.Build(page, new Vector2(1, 1), new Vector2(-40 - PurchaseAmountBar.Width / 2, -46)),
         });
+        var hint = Label(Place(page, "Hint", new Vector2(1, 1), new Vector2(-80 - PurchaseAmountBar.Width - 150, -46), new Vector2(300, 40)), HoldHint, 26, Dusk);
+        hint.HorizontalAlignment = HorizontalAlignment.Right;
 
         var content = BuildList(page);
         for (var type = GeneratorType.Zombie; type <= GeneratorType.Gargantuan; type++) BuildEntry(content, type, view);
@@ -132,6 +134,8 @@ public static class GrimoireScreen
             Reveal = reveal,
             UnlockableColor = Unlockable,
             UnlockableAndAffordableColor = Affordable,
+            CostColor = Bone,
+            UnaffordableCostColor = TooDear,
         });
     }
 

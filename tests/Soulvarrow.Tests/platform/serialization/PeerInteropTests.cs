@@ -70,12 +70,18 @@ public sealed class PeerInteropTests
             (read.Username, read.MusicDisabled, read.AudioDisabled, read.NightLight, read.AgreementAccepted, read.KidsMode, read.NoPersonalizedAds));
     }
 
+    // Which answer the peer gives depends on whether it has met the class before, so both are pinned here.
     [Fact]
-    public void The_peer_refuses_a_file_whose_member_names_differ_from_its_classes()
+    public void The_peer_never_takes_a_value_saved_under_a_member_name_its_class_lacks()
     {
         var misnamed = new SaveLayout<WaveSaveFile>("WaveSaveFile", () => new WaveSaveFile())
             .Member("tier", SaveType.Int32, r => r.Tier, (r, v) => r.Tier = v);
+        var file = SaveRecordFile.ToBytes(misnamed, new WaveSaveFile { Tier = 3 });
 
-        Assert.ThrowsAny<SerializationException>(() => Peer.PeerReadMirror(SaveRecordFile.ToBytes(misnamed, new WaveSaveFile { Tier = 3 })));
+        Assert.ThrowsAny<SerializationException>(() => new PeerMirror(SampleRecords.SaveNames).PeerReadMirror(file));
+
+        var peerThatKnowsTheClass = new PeerMirror(SampleRecords.SaveNames);
+        peerThatKnowsTheClass.ToMirror(new WaveSaveFile());
+        Assert.Equal(0, PeerMirror.Field(peerThatKnowsTheClass.PeerReadMirror(file), nameof(WaveSaveFile.Tier)));
     }
 }
