@@ -55,6 +55,7 @@ public sealed class DesktopGame : Game
     private bool firstFrameDrawn;
     private bool requestedScreenshotTaken;
     private bool screenshotKeyPressed;
+    private float fittedCanvasHeight = UICanvas.Height;
 
     public DesktopGame(DesktopOptions options, DataFolder data)
     {
@@ -99,7 +100,10 @@ public sealed class DesktopGame : Game
     /// <summary>Draw calls and sprites of the last drawn frame.</summary>
     public FrameStats LastFrameStats { get; private set; }
 
-    public Letterbox Letterbox => Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    public Letterbox Letterbox =>
+        Letterbox.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, CanvasSize);
+
+    private System.Numerics.Vector2 CanvasSize => runtime?.Scene.FindSystem<UICanvasSize>()?.Size ?? UICanvas.Size;
 
     /// <summary>Runs the window until the runtime has quit; <paramref name="boot"/> loads the first scene once the window is open.</summary>
     public void Run(GameRuntime gameRuntime, Action boot)
@@ -229,6 +233,7 @@ public sealed class DesktopGame : Game
         ApplyFramePacing(runtime.FramePacing);
 
         if (toggleFullScreen) SetFullScreen(!graphics.IsFullScreen);
+        FollowCanvasShape();
         screenshotKeyPressed |= screenshot;
         if (runtime.HasQuit) Exit();
         base.Update(gameTime);
@@ -318,6 +323,25 @@ public sealed class DesktopGame : Game
         {
             GameLog.Error($"[Desktop] Could not save a screenshot to {path}: {e.Message}");
         }
+    }
+
+    // A larger interface makes the canvas wider in shape: a window shaped for the old canvas widens (or narrows)
+    // with it, keeping its height, so the interface really grows; a window the player sized otherwise stays.
+    private void FollowCanvasShape()
+    {
+        var canvas = CanvasSize;
+        if (canvas.Y == fittedCanvasHeight) return;
+        var previous = fittedCanvasHeight;
+        fittedCanvasHeight = canvas.Y;
+        if (graphics.IsFullScreen) return;
+        var buffer = GraphicsDevice.PresentationParameters;
+        var shapedWidth = (int)MathF.Round(buffer.BackBufferHeight * UICanvas.Width / previous);
+        if (Math.Abs(buffer.BackBufferWidth - shapedWidth) > 2) return;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        graphics.PreferredBackBufferWidth = Math.Min((int)MathF.Round(buffer.BackBufferHeight * canvas.X / canvas.Y), display.Width);
+        graphics.PreferredBackBufferHeight = buffer.BackBufferHeight;
+        graphics.ApplyChanges();
+        GameLog.Info($"[Desktop] The window follows the interface size: {graphics.PreferredBackBufferWidth}x{graphics.PreferredBackBufferHeight}.");
     }
 
     private void SetFullScreen(bool fullScreen)

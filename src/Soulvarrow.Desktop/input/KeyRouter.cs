@@ -21,6 +21,20 @@ public sealed class KeyRouter
         [Keys.PageDown] = GameKey.PageDown,
         [Keys.Home] = GameKey.Home,
         [Keys.End] = GameKey.End,
+        [Keys.D1] = GameKey.Digit1,
+        [Keys.D2] = GameKey.Digit2,
+        [Keys.D3] = GameKey.Digit3,
+        [Keys.D4] = GameKey.Digit4,
+        [Keys.D5] = GameKey.Digit5,
+        [Keys.NumPad1] = GameKey.Digit1,
+        [Keys.NumPad2] = GameKey.Digit2,
+        [Keys.NumPad3] = GameKey.Digit3,
+        [Keys.NumPad4] = GameKey.Digit4,
+        [Keys.NumPad5] = GameKey.Digit5,
+        [Keys.B] = GameKey.B,
+        [Keys.F1] = GameKey.Help,
+        // The question mark's key; with or without Shift, as layouts put "?" on different levels.
+        [Keys.OemQuestion] = GameKey.Help,
     };
 
     private readonly HashSet<Keys> held = new();

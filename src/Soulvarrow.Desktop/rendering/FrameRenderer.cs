@@ -53,7 +53,7 @@ public sealed class FrameRenderer : IDisposable
         // One batch for the whole frame: a texture shared by the background, the world and the UI is one draw call.
         batch.Begin(transform);
         if (!barless)
-            batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)UICanvas.Width, (int)UICanvas.Height), atlas.White.Bounds, CanvasBackground.ToPremultiplied());
+            batch.Draw(atlas.White.Page, new Rectangle(0, 0, (int)box.CanvasSize.X, (int)MathF.Ceiling(box.CanvasSize.Y)), atlas.White.Bounds, CanvasBackground.ToPremultiplied());
         world.Draw(batch, scene);
         LastWorldDrawCalls = world.LastGroupCount;
         canvas.Draw(batch, scene);

@@ -15,4 +15,15 @@ public enum GameKey
     /// <summary>The list with focus goes to its start or its end.</summary>
     Home,
     End,
+
+    /// <summary>The digit keys of the main row (or the number pad).</summary>
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    B,
+
+    /// <summary>The help key: F1, or the question mark.</summary>
+    Help,
 }

@@ -24,7 +24,7 @@ public sealed class ContentSizeFitter : Component
         var rect = UIRect.Of(Node);
         var preferred = LayoutElement.PreferredSizeOf(Node);
         // The anchors may already span part of the parent; the size delta covers the rest.
-        var parentSize = Node.Parent?.GetComponentInParent<UIRect>()?.Size ?? UICanvas.Size;
+        var parentSize = Node.Parent?.GetComponentInParent<UIRect>()?.Size ?? UICanvasSize.Of(Node);
         var span = parentSize * (rect.AnchorMax - rect.AnchorMin);
         var delta = rect.SizeDelta;
         if (HorizontalFit == FitMode.PreferredSize) delta.X = preferred.X - span.X;

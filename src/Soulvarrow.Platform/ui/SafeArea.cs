@@ -22,7 +22,8 @@ public sealed class SafeArea : Component
         var area = Scene.GetSystem<ScreenSafeArea>().Area;
         var rect = UIRect.Of(Node);
         var parent = Node.Parent?.GetComponentInParent<UIRect>();
-        var outer = parent?.Rect ?? UICanvas.Bounds;
+        var canvas = UICanvasSize.Of(Node);
+        var outer = parent?.Rect ?? new CanvasRect(0, 0, canvas.X, canvas.Y);
         var scale = parent?.CanvasScale ?? Vector2.One;
         if (scale.X == 0 || scale.Y == 0) return;
         // Insets of the safe area from the parent's edges, in the parent's pixels; never outward.

@@ -17,10 +17,16 @@ public sealed class UICanvas : Component
     public static readonly Vector2 Size = new(Width, Height);
     public static readonly CanvasRect Bounds = new(0, 0, Width, Height);
 
+    private UICanvasSize? size;
+
     public int SortOrder { get; set; }
+
+    /// <summary>The logical canvas this tree lays out in: shorter than <see cref="Size"/> for a larger interface.</summary>
+    public Vector2 LogicalSize => (size ??= Scene.GetSystem<UICanvasSize>()).Size;
 
     protected internal override void Awake()
     {
+        size = Scene.GetSystem<UICanvasSize>();
         UIRect.Of(Node);
         Scene.GetSystem<PointerInput>();
         Scene.GetSystem<UIEventSystem>();

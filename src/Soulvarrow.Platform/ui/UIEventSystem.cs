@@ -13,11 +13,15 @@ namespace Quorvath.Platform.UI;
 /// keeps its drags, <see cref="Button.PassesDragToScroll"/>); a button that takes no presses hands them to the
 /// scroll view at once. A press that becomes a drag never clicks. The wheel scrolls the list under the pointer;
 /// Page Up/Down and Home/End scroll the list with focus (the one last pressed or wheeled, else the one under
-/// the mouse). Around a popup opening or closing new presses wait <see cref="PopupGuardSeconds"/>.
+/// the mouse). Around a popup opening or closing new presses wait <see cref="PopupGuardSeconds"/>. A key that
+/// stands for a control taps it through <see cref="PressFromKey"/>, under the same rules as a pointer.
 /// </summary>
 public sealed class UIEventSystem : SceneSystem
 {
     private const double HoverRecheckSeconds = 0.1;
+
+    /// <summary>The pointer id of a tap that a key stands for; no device pointer has it, nor the -1 of "no pointer".</summary>
+    public const int KeyPointerId = int.MinValue;
 
     private readonly Dictionary<int, Press> presses = new();
     private readonly List<UIElement> drawOrder = new();
@@ -78,6 +82,28 @@ public sealed class UIEventSystem : SceneSystem
             if (button != null) return button;
         }
         return null;
+    }
+
+    /// <summary>
+    /// A key that stands for a tap on <paramref name="button"/>: it taps the button's centre exactly as a pointer
+    /// would, so it is refused wherever a tap there would not reach the button (a popup or a lesson's blocker in
+    /// front of it, a button that takes no presses). True when the button was pressed.
+    /// </summary>
+    public bool PressFromKey(Button button)
+    {
+        if (!button.AcceptsInput) return false;
+        var at = UIRect.Of(button.Node).Rect.Center;
+        if (ButtonAt(at) != button) return false;
+        var down = new PointerEvent(KeyPointerId, PointerPhase.Down, at);
+        button.PressStarted(down);
+        button.PressEnded(down with { Phase = PointerPhase.Up }, wasOver: true, click: button.AcceptsInput);
+        return true;
+    }
+
+    /// <summary>Ends a pointer's press without a click, as if it had been cancelled (a tooltip took the long press).</summary>
+    public void CancelPress(int pointerId)
+    {
+        if (presses.TryGetValue(pointerId, out var press)) Cancel(pointerId, press);
     }
 
     protected internal override void EarlyUpdate()

@@ -94,11 +94,10 @@ public sealed class UIRect : Component
 
     private LayoutFrame Layout()
     {
-        var whole = new LayoutFrame(Vector2.Zero, UICanvas.Size, Vector2.One);
         var parent = Node.Parent?.GetComponentInParent<UIRect>();
         // An outermost canvas is the logical canvas; a nested one lays out like any rect.
-        if (parent == null && Node.GetComponent<UICanvas>() != null) return whole;
-        var outer = parent?.Layout() ?? whole;
+        if (parent == null && Node.GetComponent<UICanvas>() is { } canvas) return new LayoutFrame(Vector2.Zero, canvas.LogicalSize, Vector2.One);
+        var outer = parent?.Layout() ?? new LayoutFrame(Vector2.Zero, UICanvasSize.Of(Node), Vector2.One);
 
         // Anchor box in the parent's local space, y down.
         var left = outer.Size.X * AnchorMin.X;

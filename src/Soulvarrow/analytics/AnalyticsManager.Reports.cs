@@ -42,7 +42,11 @@ public sealed partial class AnalyticsManager
     public static void TotalCurrency(string currencyType, double amount) =>
         Forward(nameof(TotalCurrency), sink => sink.TotalCurrency(currencyType, amount));
 
-    public static void WaveComplete(int currentWave) => Forward(nameof(WaveComplete), sink => sink.WaveComplete(currentWave));
+    public static void WaveComplete(int currentWave)
+    {
+        StatisticsManager.WaveCleared(currentWave);
+        Forward(nameof(WaveComplete), sink => sink.WaveComplete(currentWave));
+    }
 
     public static void WaveFail(int currentWave) => Forward(nameof(WaveFail), sink => sink.WaveFail(currentWave));
 

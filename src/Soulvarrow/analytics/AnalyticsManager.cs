@@ -52,16 +52,19 @@ public sealed partial class AnalyticsManager : PersistantManager<AnalyticsManage
     public static void GainedNether(double amount)
     {
         if (Instance != null) Instance.totalNether += amount;
+        StatisticsManager.Counted(CurrencyType.Nether, amount);
     }
 
     public static void GainedBlood(double amount)
     {
         if (Instance != null) Instance.totalBlood += amount;
+        StatisticsManager.Counted(CurrencyType.Blood, amount);
     }
 
     public static void GainedSouls(double amount)
     {
         if (Instance != null) Instance.totalSouls += amount;
+        StatisticsManager.Counted(CurrencyType.Souls, amount);
     }
 
     /// <summary>Counts the ascension first, so the sinks see the new total.</summary>

@@ -35,6 +35,8 @@ public sealed partial class IdleManager
         if (manager == null) return;
         manager.softCurrency += manager.offlineIncome.Total * rate;
         manager.ascensionCurrencyBank += manager.offlineSouls * rate;
+        StatisticsManager.EarnedWhileAway(CurrencyType.Nether, manager.offlineIncome.Total * rate);
+        StatisticsManager.EarnedWhileAway(CurrencyType.Souls, manager.offlineSouls * rate);
         manager.offlineSouls = 0;
         manager.offlineIncome.Clear();
         manager.offlineDuration = 0;
@@ -154,7 +156,8 @@ public sealed partial class IdleManager
             GameLog.Info("[Offline Income] Average has been reset.");
         }
         var baseIncome = seconds * OFFLINE_MODIFIER * averageNetherIncome;
-        GameLog.Info($"[Offline Income] duration:{TimeSpan.FromSeconds(Math.Floor(seconds)):c} old: {NumberFilter.Format(seconds)} new: {NumberFilter.Format(baseIncome)}");
+        // Logs keep the short scale whatever the player reads, so reports from different players compare.
+        GameLog.Info($"[Offline Income] duration:{TimeSpan.FromSeconds(Math.Floor(seconds)):c} old: {NumberFilter.Format(seconds, NumberNotation.ShortScale)} new: {NumberFilter.Format(baseIncome, NumberNotation.ShortScale)}");
         return OfflineIncomeBreakdown.Of(seconds, OFFLINE_MODIFIER, averageNetherIncome, incomeModifiers);
     }
 

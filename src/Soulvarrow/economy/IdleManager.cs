@@ -185,7 +185,7 @@ public sealed partial class IdleManager : PersistantManager<IdleManager, IdleSav
         while (true)
         {
             averageNetherIncome = Math.Max(averageNetherIncome, rolingAverage.Average);
-            GameLog.Debug("[Offline Income] Average:" + NumberFilter.Format(averageNetherIncome));
+            GameLog.Debug("[Offline Income] Average:" + NumberFilter.Format(averageNetherIncome, NumberNotation.ShortScale));
             yield return new Platform.Engine.Routines.WaitForSeconds(AverageSampleSeconds);
         }
     }

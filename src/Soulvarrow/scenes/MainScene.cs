@@ -30,6 +30,7 @@ public static class MainScene
         ProgressNoticePopup.Build(scene);
         LinkNoticeBanner.Build(scene);
         TutorialScreen.Build(scene);
+        TooltipScreen.Build(scene);
 
         // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
         scene.CreateNode("Saving").AddComponent<ForceSave>();
@@ -40,6 +41,7 @@ public static class MainScene
     {
         var analytics = scene.CreateNode("Analytics");
         analytics.AddComponent<AnalyticsManager>();
+        analytics.AddComponent<StatisticsManager>();
         analytics.AddComponent<ProductAnalyticsManager>();
         analytics.AddComponent<AttributionAnalyticsManager>();
         analytics.AddComponent<AttributionWrapper>();

@@ -28,7 +28,8 @@ public sealed class ShopItemView : Component
     private const int MaxDiscountWeeks = 4;
 
     private string description = "";
-    private string priceText = "";
+    private string freePriceText = "";
+    private readonly ShownText<double> priceShown = new();
     private bool shown;
 
     public ShopOffer Offer { get; set; } = new();
@@ -80,7 +81,7 @@ public sealed class ShopItemView : Component
             ShopView.SavePurchase();
             return;
         }
-        GUIManager.ShowQuestion(Offer.Title, PurchaseQuestion, priceText, CancelAnswer, yes =>
+        GUIManager.ShowQuestion(Offer.Title, PurchaseQuestion, PriceLabel, CancelAnswer, yes =>
         {
             // The balance may have changed while the question was up.
             if (!yes || !Available || Price > IdleManager.PremiumCurrency) return;
@@ -124,8 +125,8 @@ public sealed class ShopItemView : Component
         if (TitleText != null) TitleText.Text = Offer.Title;
         if (PriceText != null)
         {
-            if (Price > 0) PriceText.Text = string.Format(CultureInfo.InvariantCulture, PriceFormat, Price.ToString(CultureInfo.InvariantCulture));
-            priceText = PriceText.Text;
+            freePriceText = PriceText.Text;
+            PriceText.Text = PriceLabel;
         }
         description = Offer.Description;
         if (DescriptionText != null) DescriptionText.Text = Offer.SoftCurrencyTime > 0 || Offer.AscensionCurrencyTime > 0 ? "" : description;
@@ -153,10 +154,15 @@ public sealed class ShopItemView : Component
             DescriptionText.Text = string.Format(CultureInfo.InvariantCulture, description, NumberFilter.Format(IdleManager.GetAscensionFromTime(Offer.AscensionCurrencyTime)));
     }
 
+    // Made again when the player changes the notation.
+    private string PriceLabel => Price > 0
+        ? priceShown.For(Price, price => string.Format(CultureInfo.InvariantCulture, PriceFormat, NumberFilter.Whole(price)))
+        : freePriceText;
+
     private void RefreshPurchased()
     {
         var enabled = BuyButton?.Interactable ?? true;
-        if (PriceText != null) PriceText.Text = enabled ? priceText : IsFree ? CollectedText : PurchasedText;
+        if (PriceText != null) PriceText.Text = enabled ? PriceLabel : IsFree ? CollectedText : PurchasedText;
         CollectedMark?.SetActive(!enabled);
         if (!enabled && DescriptionText != null) DescriptionText.Text = "";
     }

@@ -21,9 +21,9 @@ public sealed class GrimoireSession
     public const int SettingsX = 485;
     public const int SettingsY = 922;
     public const int SettingsCloseX = 466;
-    public const int SettingsCloseY = 189;
+    public const int SettingsCloseY = 72;
     public const int TermsX = 166;
-    public const int TermsY = 590;
+    public const int TermsY = 704;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 

@@ -17,8 +17,8 @@ public sealed class ProgressionWindowTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     // Window points of the default layout (canvas points halved).
-    private static readonly (int X, int Y) ResearchTab = (162, 923);
-    private static readonly (int X, int Y) ArmoryTab = (378, 923);
+    private static readonly (int X, int Y) ResearchTab = (135, 923);
+    private static readonly (int X, int Y) ArmoryTab = (315, 923);
     private static readonly (int X, int Y) NecromancerLevelUp = (452, 827);
     private static readonly (int X, int Y) MaxLevels = (489, 190);
     private static readonly (int X, int Y) HandOfGashanBuy = (452, 347);
@@ -48,6 +48,19 @@ public sealed class ProgressionWindowTests
 
         Assert.Equal(3, player.Read<LevelSaveFile>("level.save").NecromancerLevel);
         Assert.Equal(53 - 5 - 16, player.Idle().AscensionCurrency!.Value);
+    }
+
+    [Fact]
+    public void The_key_4_opens_the_armory_as_a_click_on_its_tab_does()
+    {
+        var player = new Player { Souls = 53 };
+        player.Play(display, game =>
+        {
+            game.Key("4");
+            game.Click(NecromancerLevelUp);
+        });
+
+        Assert.Equal(2, player.Read<LevelSaveFile>("level.save").NecromancerLevel);
     }
 
     [Fact]
@@ -261,6 +274,12 @@ public sealed class ProgressionWindowTests
             X11.MouseDown(display, window, at.X, at.Y);
             Thread.Sleep(time);
             X11.MouseUp(display);
+        }
+
+        public void Key(string key)
+        {
+            X11.PressKey(display, key);
+            Thread.Sleep(600);
         }
 
         /// <summary>F12: the game saves a screenshot into its data folder.</summary>

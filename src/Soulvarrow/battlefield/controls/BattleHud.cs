@@ -1,3 +1,4 @@
+using Quorvath.Idle;
 using System.Numerics;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
@@ -15,7 +16,16 @@ public static class BattleHud
     public const int SortOrder = CanvasOrder.BattleHud;
     public const float BarHeight = 330;
 
+    public const string RateTipFormat =
+        "Summon rate: {0}\nHold to speed up every summoning circle, up to {1}. Once full, the rate holds for a while, then rests before it can be raised again.";
+
+    public const string SummonTip =
+        "Summon\nEach tap spends a charge cell on a minion of a random owned type. Hold to keep summoning; empty cells refill one at a time.";
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private static string RateTip() => string.Format(System.Globalization.CultureInfo.InvariantCulture, RateTipFormat,
+        SpawnRateButton.FormatRate(IdleManager.GeneratorUpdateRate), SpawnRateButton.FormatRate(IdleManager.GENERATOR_UPDATE_RATE_MAX));
 
     public static void Build(Scene scene)
     {
@@ -55,6 +65,7 @@ public static class BattleHud
         var slider = track.AddComponent(new Slider { Interactable = false });
         slider.FillRect = UIRect.Of(fill);
 
+        Tip(node, RateTip, longPress: false);
         node.AddComponent(new SpawnRateButton
         {
             SpawnRateSlider = slider,
@@ -82,6 +93,7 @@ public static class BattleHud
         var track = Place(node, "Cells", new Vector2(0, 0), new Vector2(450, 76), new Vector2(450, 86));
         var container = Stretched(track, "Cell Container");
 
+        Tip(node, () => SummonTip, Hotkeys.SummonKey, longPress: false);
         node.AddComponent(new SummonButton
         {
             cellContainer = container,

@@ -195,7 +195,7 @@ public sealed class GrimoireMinionButton : Component
         {
             SetText(TierText, tierShown.For(owned.Tier, TierBadgeText));
             SetText(CostText, costShown.For((Amount, set), shown => CostLabel(shown.amount, shown.set)));
-            if (CostText != null) CostText.Color = set.AffordableWith(balance) ? CostColor : UnaffordableCostColor;
+            if (CostText != null) CostText.Color = Palette.Shown(set.AffordableWith(balance) ? CostColor : UnaffordableCostColor);
             SetText(PowerText, powerShown.For(owned.Health + owned.Damage, value => PowerIcon + NumberFilter.Format(value)));
             ShowMilestone(owned);
             Paused?.SetActive(owned.Locked);
@@ -225,13 +225,16 @@ public sealed class GrimoireMinionButton : Component
 
     private void ShowUnlockable(double price, double balance)
     {
-        var colour = price <= balance ? UnlockableAndAffordableColor : UnlockableColor;
+        var affordable = price <= balance;
+        var colour = Palette.Shown(affordable ? UnlockableAndAffordableColor : UnlockableColor);
         if (Portrait != null) Portrait.Color = Rgba.Black;
         if (Frame != null) Frame.Color = Rgba.Black;
         SetText(TierText, "");
         SetText(CostText, "");
         if (UnlockLabel == null) return;
         UnlockLabel.Color = colour;
+        // Weight tells the two apart without colour.
+        UnlockLabel.Bold = affordable;
         UnlockLabel.Text = unlockShown.For((price, colour), shown => UnlockText + NumberFilter.Format(shown.price)
             + " <size=150%><sprite name=\"icon_nether\" color=#" + shown.colour.ToHex()[1..7] + "></size>");
     }

@@ -24,9 +24,9 @@ public sealed class MinionUpgradeIndicator : Component
 
     public SceneNode? MenuIcon { get; set; }
 
-    public Rgba upgradeAvailableColor { get; set; } = Rgba.FromHex("#2F9A3A");
+    public Rgba upgradeAvailableColor { get; set; } = Palette.UpgradeBadge;
 
-    public Rgba unlockAvailableColor { get; set; } = Rgba.FromHex("#C8213A");
+    public Rgba unlockAvailableColor { get; set; } = Palette.UnlockBadge;
 
     public int AvailableUpgrades { get; private set; }
 
@@ -71,7 +71,7 @@ public sealed class MinionUpgradeIndicator : Component
     {
         Content?.SetActive(true);
         if (CountText != null) CountText.Text = text;
-        if (BadgeImage != null) BadgeImage.Color = colour;
+        if (BadgeImage != null) BadgeImage.Color = Palette.Shown(colour);
     }
 
     private void StopBouncing() => bounce?.Stop();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Quorvath.Foundation;
 
 namespace Quorvath.Idle;
 
@@ -12,16 +13,31 @@ public static class NumberFilter
     private static readonly string ScientificFormat = "E" + (SignificantDigits - 1);
     private const double DecimalLimit = 1e28;
 
+    /// <summary>The player's choice of notation; the short scale when no settings are loaded.</summary>
+    public static NumberNotation Notation => SettingsManager.NumberNotation;
+
     /// <summary>
-    /// The short-scale text of the amount's whole part (999.9 gives "999", 1500 gives "1.5K"), read to 15
-    /// significant digits first, so 1.23e30 (stored a hair below) shows "1.23f" rather than "1.22f".
-    /// Infinities show as the largest finite amount and NaN as 0, so a bad division never takes a view down.
+    /// The text of the amount's whole part in the player's notation (999.9 gives "999", 1500 gives "1.5K" or
+    /// "1.5e3"), read to 15 significant digits first, so 1.23e30 (stored a hair below) shows "1.23f" rather than
+    /// "1.22f". Infinities show as the largest finite amount and NaN as 0, so a bad division never takes a view down.
     /// </summary>
-    public static string Format(double n)
+    public static string Format(double n) => Format(n, Notation);
+
+    public static string Format(double n, NumberNotation notation)
     {
-        var finite = double.IsNaN(n) ? 0 : Math.Clamp(n, double.MinValue, double.MaxValue);
-        return BigIntegerFormatter.FormatWithSuffix(WholePart(finite));
+        var whole = WholePart(Finite(n));
+        return notation == NumberNotation.Scientific
+            ? BigIntegerFormatter.FormatScientific(whole)
+            : BigIntegerFormatter.FormatWithSuffix(whole);
     }
+
+    /// <summary>
+    /// A whole amount that the short scale writes with every digit (a price in Blood, the Souls bank): the digits
+    /// there, and the scientific text like any other amount when the player reads scientific notation.
+    /// </summary>
+    public static string Whole(double n) => Notation == NumberNotation.Scientific
+        ? Format(n, NumberNotation.Scientific)
+        : WholePart(Finite(n)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A countdown such as "1h 2m 5s": days and hours only when above zero, minutes and seconds
@@ -50,6 +66,8 @@ public static class NumberFilter
         var shift = int.Parse(scientific[(exponentAt + 1)..], CultureInfo.InvariantCulture) - (SignificantDigits - 1);
         return digits * BigInteger.Pow(10, shift);
     }
+
+    private static double Finite(double n) => double.IsNaN(n) ? 0 : Math.Clamp(n, double.MinValue, double.MaxValue);
 
     private static TimeSpan ToTimeSpan(double seconds)
     {

@@ -1,8 +1,10 @@
+using Quorvath.Idle;
 using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Logging;
 using Quorvath.Platform.RemoteConfig;
 using Quorvath.Platform.Serialization;
+using Quorvath.Platform.UI;
 
 namespace Quorvath.Foundation;
 
@@ -31,6 +33,9 @@ public sealed class SettingsManager : Component
     private bool agreementAccepted;
     private bool kidsMode;
     private bool noPersonalizedAds;
+    private NumberNotation numberNotation;
+    private int uiScalePercent = UiScale.Smallest;
+    private bool colourBlindPalette;
 
     public static SettingsManager? Instance { get; private set; }
 
@@ -90,6 +95,26 @@ public sealed class SettingsManager : Component
         set { if (Instance != null) Instance.noPersonalizedAds = value; }
     }
 
+    public static NumberNotation NumberNotation
+    {
+        get => Instance?.numberNotation ?? NumberNotation.ShortScale;
+        set { if (Instance != null) Instance.numberNotation = Known(value); }
+    }
+
+    /// <summary>How large the interface is drawn, in percent; one of <see cref="UiScale.Steps"/>.</summary>
+    public static int UiScalePercent
+    {
+        get => Instance?.uiScalePercent ?? UiScale.Smallest;
+        set { if (Instance != null) Instance.uiScalePercent = UiScale.Nearest(value); }
+    }
+
+    /// <summary>Colours told apart under the common colour-vision deficiencies, where colour carries meaning.</summary>
+    public static bool ColourBlindPalette
+    {
+        get => Instance?.colourBlindPalette ?? false;
+        set { if (Instance != null) Instance.colourBlindPalette = value; }
+    }
+
     /// <summary>The panel that asks the player to accept the agreement; shown until accepted.</summary>
     public SceneNode? Agreement { get; set; }
 
@@ -124,6 +149,7 @@ public sealed class SettingsManager : Component
         lastConfigFetch = Now;
         Load();
         ApplyVolumes();
+        ApplyUiScale();
         Agreement?.SetActive(!agreementAccepted);
 
         var service = RemoteConfigService.Instance;
@@ -139,7 +165,14 @@ public sealed class SettingsManager : Component
         Runtime.FramePacing.TargetFrameRate = 30;
     }
 
-    protected internal override void Update() => ApplyVolumes();
+    protected internal override void Update()
+    {
+        ApplyVolumes();
+        ApplyUiScale();
+    }
+
+    // The canvas of whichever scene is loaded follows the setting from its first frame.
+    private void ApplyUiScale() => Scene.GetSystem<UICanvasSize>().Scale = uiScalePercent / 100f;
 
     // Also before the first frame: a sound that starts then must already meet the player's switches.
     private void ApplyVolumes()
@@ -199,7 +232,13 @@ public sealed class SettingsManager : Component
         agreementAccepted = record.AgreementAccepted;
         kidsMode = record.KidsMode;
         noPersonalizedAds = record.NoPersonalizedAds;
+        // A file of an older layout lacks these and keeps the defaults; a value this version does not know too.
+        numberNotation = Known((NumberNotation)record.NumberNotation);
+        uiScalePercent = UiScale.Nearest(record.UiScalePercent);
+        colourBlindPalette = record.ColourBlindPalette;
     }
+
+    private static NumberNotation Known(NumberNotation notation) => Enum.IsDefined(notation) ? notation : NumberNotation.ShortScale;
 
     private void Save()
     {
@@ -212,6 +251,9 @@ public sealed class SettingsManager : Component
             AgreementAccepted = agreementAccepted,
             KidsMode = kidsMode,
             NoPersonalizedAds = noPersonalizedAds,
+            NumberNotation = (int)numberNotation,
+            UiScalePercent = uiScalePercent,
+            ColourBlindPalette = colourBlindPalette,
         };
         try
         {

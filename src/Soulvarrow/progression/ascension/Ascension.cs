@@ -16,6 +16,7 @@ public static class Ascension
         if (bank <= 0) return false;
         IdleManager.AddAscensionCurrency(-bank, 0, true);
         IdleManager.AddAscensionCurrency(bank * modifier, 0, false);
+        StatisticsManager.MovedFromBank(bank);
         IdleManager.Prestige();
         AnalyticsManager.Ascended(bank, bloodPaid);
         return true;

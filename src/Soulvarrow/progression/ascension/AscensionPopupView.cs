@@ -26,7 +26,7 @@ public sealed class AscensionPopupView : Popup
     public double CONFIG_PREMIUM_REWARD_MODIFIER = 1.25;
     public double CONFIG_PREMIUM_COST = 15;
 
-    private (double Bank, double Bonus, double Premium, double Cost) shown = (double.NaN, double.NaN, double.NaN, double.NaN);
+    private (double Bank, double Bonus, double Premium, double Cost, NumberNotation Notation) shown = (double.NaN, double.NaN, double.NaN, double.NaN, NumberNotation.ShortScale);
 
     public Label? AscendText { get; set; }
 
@@ -123,21 +123,19 @@ public sealed class AscensionPopupView : Popup
         if (!IsConfigured && SettingsManager.IsReady) ReadConfiguration();
         if (WatchAdButton != null) WatchAdButton.Interactable = true;
         var bank = IdleManager.AscensionCurrencyBank;
-        // The texts change only with the bank or the document, so they are rebuilt only then.
-        var now = (bank, CONFIG_AD_WATCHED_REWARD_MODIFIER, CONFIG_PREMIUM_REWARD_MODIFIER, CONFIG_PREMIUM_COST);
+        // The texts change only with the bank, the document or the notation, so they are rebuilt only then.
+        var now = (bank, CONFIG_AD_WATCHED_REWARD_MODIFIER, CONFIG_PREMIUM_REWARD_MODIFIER, CONFIG_PREMIUM_COST, NumberFilter.Notation);
         if (now == shown) return;
         shown = now;
         SetText(EmptyBankText, bank > 0 ? "" : EmptyBankNotice);
-        SetText(AscendText, string.Format(CultureInfo.InvariantCulture, PlainTemplate, Whole(bank)));
+        SetText(AscendText, string.Format(CultureInfo.InvariantCulture, PlainTemplate, NumberFilter.Whole(bank)));
         SetText(WatchAdText, Bonus(bank, CONFIG_AD_WATCHED_REWARD_MODIFIER));
         SetText(PremiumText, Bonus(bank, CONFIG_PREMIUM_REWARD_MODIFIER));
-        SetText(PremiumButtonText, string.Format(CultureInfo.InvariantCulture, PremiumButtonTemplate, CONFIG_PREMIUM_COST.ToString(CultureInfo.InvariantCulture)));
+        SetText(PremiumButtonText, string.Format(CultureInfo.InvariantCulture, PremiumButtonTemplate, NumberFilter.Whole(CONFIG_PREMIUM_COST)));
     }
 
     private static string Bonus(double bank, double modifier) =>
-        string.Format(CultureInfo.InvariantCulture, BonusTemplate, Whole(bank), Whole(bank * (modifier - 1)));
-
-    private static string Whole(double value) => Math.Truncate(value).ToString(CultureInfo.InvariantCulture);
+        string.Format(CultureInfo.InvariantCulture, BonusTemplate, NumberFilter.Whole(bank), NumberFilter.Whole(bank * (modifier - 1)));
 
     private static void SetText(Label? label, string text)
     {

@@ -1,6 +1,7 @@
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
+using Quorvath.UI;
 
 namespace Quorvath.Progression;
 
@@ -96,7 +97,7 @@ public sealed class LevelUpButton : Component
         var set = Set;
         var atMaximum = AtMaximum;
         Button.Interactable = IdleManager.IsReady && !atMaximum && set.AffordableWith(IdleManager.AscensionCurrency);
-        if (PriceText != null) PriceText.Color = atMaximum || Button.Interactable ? PriceColor : UnaffordablePriceColor;
+        if (PriceText != null) PriceText.Color = Palette.Shown(atMaximum || Button.Interactable ? PriceColor : UnaffordablePriceColor);
         ShowText(PriceText, priceShown.For((atMaximum, set), shown =>
             shown.atMaximum ? MaxText : shown.set.Count > 0 ? NumberFilter.Format(shown.set.Price) + SoulIcon : UnpricedText));
         // A count only where a press buys other than one level.

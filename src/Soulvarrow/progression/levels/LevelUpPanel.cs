@@ -19,7 +19,7 @@ public static class LevelUpPanel
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba SoulGlow = Rgba.FromHex("#DE00FF");
-    private static readonly Rgba TooDear = Rgba.FromHex("#FF8A8A");
+    private static readonly Rgba TooDear = Palette.TooDear;
 
     /// <summary>The page's level-up operations, with their effect played at <paramref name="particleAnchor"/> (the page when none).</summary>
     public static LevelUpActions Actions(SceneNode page, SceneNode? particleAnchor = null) =>

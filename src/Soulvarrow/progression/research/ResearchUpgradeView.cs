@@ -18,7 +18,7 @@ public sealed class ResearchUpgradeView : Component
     // Enough digits for any step a designer types, few enough to hide floating-point dust (14.000000000000002).
     private const int ShownDecimals = 6;
 
-    private (ResearchModifier? Line, int Tier, int TierMax, double Price) shown = (null, -1, -1, double.NaN);
+    private (ResearchModifier? Line, int Tier, int TierMax, double Price, NumberNotation Notation) shown = (null, -1, -1, double.NaN, NumberNotation.ShortScale);
 
     public ResearchUpgradeType Type { get; set; }
 
@@ -62,7 +62,7 @@ public sealed class ResearchUpgradeView : Component
 
     /// <summary>The buy button's text for a step and a price.</summary>
     public static string ButtonLabel(double step, double price, FormatType format) => double.IsFinite(price)
-        ? string.Format(CultureInfo.InvariantCulture, ButtonTemplate, step > 0 ? "+" : "", FormatValue(step, format), price.ToString(CultureInfo.InvariantCulture))
+        ? string.Format(CultureInfo.InvariantCulture, ButtonTemplate, step > 0 ? "+" : "", FormatValue(step, format), NumberFilter.Whole(price))
         : UnpricedButtonText;
 
     protected internal override void Awake()
@@ -79,9 +79,10 @@ public sealed class ResearchUpgradeView : Component
     {
         if (!ResearchManager.IsReady || ResearchModifier is not { } line) return;
         var price = line.UpgradeCost;
-        // The texts change only with a purchase or a new document, so they are rebuilt only then.
-        if (shown.Line == line && shown.Tier == line.tier && shown.TierMax == line.tierMax && shown.Price.Equals(price)) return;
-        shown = (line, line.tier, line.tierMax, price);
+        // The texts change only with a purchase, a new document or the notation, so they are rebuilt only then.
+        var now = (line, line.tier, line.tierMax, price, NumberFilter.Notation);
+        if (shown.Line == line && shown.Tier == line.tier && shown.TierMax == line.tierMax && shown.Price.Equals(price) && shown.Notation == now.Notation) return;
+        shown = now;
 
         var complete = line.IsComplete;
         ResearchPart?.SetActive(!complete);

@@ -222,7 +222,7 @@ public sealed class IncomeBoostController : PersistantManager<IncomeBoostControl
         var tokens = IdleManager.StrengthBoostsInventory + IdleManager.RateBoostsInventory + IdleManager.IncomeBoostsInventory;
         if (tokens <= 0) yield break;
         var total = TokensToBlood(tokens);
-        GUIManager.ShowQuestion(ConversionTitle, ConversionMessage + string.Format(CultureInfo.InvariantCulture, ConversionAmount, total),
+        GUIManager.ShowQuestion(ConversionTitle, ConversionMessage + string.Format(CultureInfo.InvariantCulture, ConversionAmount, NumberFilter.Whole(total)),
             ConversionClaim, null, _ => IdleManager.ConvertOldBoosters(total));
     }
 

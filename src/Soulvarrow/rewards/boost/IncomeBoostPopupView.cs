@@ -19,6 +19,8 @@ public sealed class IncomeBoostPopupView : Popup
 
     public Button? ActionButton { get; set; }
 
+    public Button? CloseButton { get; set; }
+
     public Label? ActionText { get; set; }
 
     public Image? Icon { get; set; }

@@ -35,6 +35,16 @@ public static class ArmoryScreen
     private const float PortraitSize = 170;
 
     private static readonly string[] PieceNames = { "Hood", "Robe", "Staff", "Off-hand" };
+
+    public const string PieceTipFormat =
+        "{0}, tier {1}\nEvery minion's health and damage are multiplied by this piece's power, {2}% (100% leaves them as they are). Higher tiers are sold in the Shop; the look you wear, chosen below, changes nothing.";
+
+    public const string EquipmentTotalTip =
+        "Your four pieces and your necromancer's level together: every minion's health and damage are multiplied by this power.";
+
+    private static string PieceTip(string piece, EquipmentType type) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, PieceTipFormat, piece, CharacterController.Tier(type),
+            NumberFilter.Format(CharacterController.Modifier(type) * 100));
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Rgba Plate = Rgba.FromHex("#2A2238");
@@ -64,21 +74,10 @@ public static class ArmoryScreen
 
     private static (ScrollRect Scroll, SceneNode Content) ScrollingContent(SceneNode page, float header)
     {
-        var viewport = Stretched(page, "Armory Viewport");
-        var viewRect = UIRect.Of(viewport);
-        viewRect.OffsetMin = new Vector2(26, 70);
-        viewRect.OffsetMax = new Vector2(-26, -header - 90 - AmountRow);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
-        var content = viewport.Scene.CreateNode("Panels", viewport);
-        var rect = UIRect.Of(content);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = Vector2.Zero;
+        var (scroll, content) = VerticalScroll(page, "Armory Viewport", "Panels", new Vector2(26, 70), new Vector2(-26, -header - 90 - AmountRow));
         content.AddComponent(new VerticalLayoutGroup { Spacing = 18, StretchChildren = true });
         content.AddComponent(new ContentSizeFitter());
-        return (viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true }), content);
+        return (scroll, content);
     }
 
     // How many levels each level-up button buys, above the panels it serves.
@@ -107,6 +106,7 @@ public static class ArmoryScreen
         var figure = Place(panel, "Necromancer", new Vector2(0, 0.5f), new Vector2(210, 40), new Vector2(352, 440));
         ShopScreen.CharacterFigure(figure);
         view.EquipmentTotalText = Label(Place(panel, "Total", new Vector2(0, 0), new Vector2(210, 50), new Vector2(380, 60)), "", 40, Chosen, bold: true);
+        Tip(view.EquipmentTotalText.Node, () => EquipmentTotalTip);
         foreach (var type in Enum.GetValues<EquipmentType>())
         {
             var i = (int)type;
@@ -118,6 +118,8 @@ public static class ArmoryScreen
             var power = Label(Place(line, "Power", new Vector2(0, 0.5f), new Vector2(290, -22), new Vector2(330, 44)), "", 32, Parchment);
             power.HorizontalAlignment = HorizontalAlignment.Left;
             view.PiecePowerTexts[i] = power;
+            var piece = PieceNames[i];
+            Tip(line, () => PieceTip(piece, type));
         }
     }
 

@@ -17,13 +17,14 @@ public static class BoosterScreen
     public const string Explanation = "Each charge doubles all Nether income for its time. Every fifth charge pays a reward.";
     public const string ChargeWorthPattern = "A charge now earns about {0} more Nether";
     public const string CloseCaption = "Close";
+    public const string ButtonTip = "Income booster\nEach charge doubles all Nether income for a while; every fifth charge also pays a reward. A red mark: today's free charge is waiting.";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba BloodRed = Rgba.FromHex("#FF5A6E");
     private static readonly Rgba Nether = Rgba.FromHex("#3FE0A8");
 
     /// <summary>The button rides with the battle area, over the battlefield's lower left corner above the battle controls.</summary>
-    public static void Build(SceneNode battleArea, SceneNode popups, IncomeBoostController controller)
+    public static IncomeBoostButton Build(SceneNode battleArea, SceneNode popups, IncomeBoostController controller)
     {
         var popup = BuildPopup(popups, controller);
         var node = Place(battleArea, "Booster Button", Vector2.Zero, new Vector2(100, 430), new Vector2(150, 150));
@@ -32,12 +33,13 @@ public static class BoosterScreen
         vfx.Node.SetActive(false);
         var icon = Image(node, string.Format(BoostArt.GaugeFormat, 0), raycast: true);
         node.AddComponent(new Button { TargetImage = icon });
+        Tip(node, () => ButtonTip, Hotkeys.BoosterKey);
         var timer = Label(Place(node, "Timer", new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(220, 40)), "", 28, Nether, bold: true);
         timer.Wrap = false;
         var mark = Place(node, "Free Step", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(46, 46));
         Image(mark, ShellArt.Badge, BloodRed);
         Label(Stretched(mark, "Text"), "!", 32, Bone, bold: true);
-        node.AddComponent(new IncomeBoostButton { Popup = popup, Icon = icon, TimerText = timer, Notification = mark, FullEffect = glow });
+        return node.AddComponent(new IncomeBoostButton { Popup = popup, Icon = icon, TimerText = timer, Notification = mark, FullEffect = glow });
     }
 
     private static IncomeBoostPopupView BuildPopup(SceneNode popups, IncomeBoostController controller)
@@ -60,6 +62,7 @@ public static class BoosterScreen
         var view = root.AddComponent(new IncomeBoostPopupView
         {
             ActionButton = charge,
+            CloseButton = close,
             ActionText = charge.Node.FindChild("Caption")!.GetComponent<Label>(),
             Icon = gauge,
             RewardText = reward,
@@ -81,6 +84,7 @@ public static class BoosterScreen
         Image(bar, ShellArt.MilestoneTrack, slices: ShellArt.BarSlices);
         var fill = Stretched(bar, "Fill");
         Image(fill, ShellArt.MilestoneFill, slices: ShellArt.BarSlices);
+        fill.AddComponent<PaletteImage>();
         var steps = bar.AddComponent(new Slider { MinValue = 0, MaxValue = IncomeBoostController.CycleSteps, WholeNumbers = true, FillRect = UIRect.Of(fill), Interactable = false });
         var rewardIcon = Place(panel, "Reward", new Vector2(0.5f, 0), new Vector2(290, 300), new Vector2(90, 90));
         Image(rewardIcon, ShellArt.Blood);

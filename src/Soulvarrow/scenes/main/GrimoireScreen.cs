@@ -25,10 +25,10 @@ public static class GrimoireScreen
     private static readonly Rgba ZombieFrame = Rgba.FromHex("#7FBF6A");
     private static readonly Rgba SkeletalFrame = Rgba.FromHex("#E8DCC2");
     private static readonly Rgba GhostFrame = Rgba.FromHex("#8FC8E8");
-    private static readonly Rgba Unlockable = Rgba.FromHex("#9A8FB8");
-    private static readonly Rgba Affordable = Rgba.FromHex("#3FE0A8");
+    private static readonly Rgba Unlockable = Palette.Unaffordable;
+    private static readonly Rgba Affordable = Palette.Affordable;
     private static readonly Rgba TierPlate = Rgba.FromHex("#3B3150");
-    private static readonly Rgba TooDear = Rgba.FromHex("#FF8A8A");
+    private static readonly Rgba TooDear = Palette.TooDear;
 
     public static GrimoireView Build(SceneNode page, SceneNode popups, SceneNode grimoireTab)
     {
@@ -56,22 +56,9 @@ public static class GrimoireScreen
     /// <summary>A vertical scrolling list filling the page below <paramref name="top"/> pixels of header.</summary>
     internal static SceneNode BuildList(SceneNode page, float top = 84)
     {
-        var viewport = Stretched(page, "Viewport");
-        var viewRect = UIRect.Of(viewport);
-        viewRect.OffsetMin = new Vector2(26, 26);
-        viewRect.OffsetMax = new Vector2(-26, -top);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
-
-        var content = viewport.Scene.CreateNode("Entries", viewport);
-        var rect = UIRect.Of(content);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = Vector2.Zero;
+        var (_, content) = VerticalScroll(page, "Viewport", "Entries", new Vector2(26, 26), new Vector2(-26, -top));
         content.AddComponent(new VerticalLayoutGroup { Spacing = EntrySpacing, StretchChildren = true });
         content.AddComponent(new ContentSizeFitter());
-        viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true });
         return content;
     }
 
@@ -105,6 +92,7 @@ public static class GrimoireScreen
         var power = Label(Place(entry, "Power", new Vector2(0, 0.5f), new Vector2(580, 24), new Vector2(180, 48)), "", 28, Parchment);
         power.HorizontalAlignment = HorizontalAlignment.Right;
         power.Node.AddComponent(new TextFit { Label = power, Padding = 0 });
+        Tip(power.Node, () => PowerTip(type));
         var slider = MilestoneBar(entry);
 
         var price = Place(entry, "Price", new Vector2(1, 0.5f), new Vector2(-148, 0), new Vector2(268, 98));
@@ -139,6 +127,17 @@ public static class GrimoireScreen
         });
     }
 
+    public const string PowerTipFormat =
+        "Power {0}\nA {1}'s health and damage together. Each strike pays as much Nether as it deals damage, times your income bonuses.";
+
+    private static string PowerTip(GeneratorType type)
+    {
+        // A type not owned shows no power, and so no tip.
+        if (IdleManager.GetSingleGenerator(type, null) is not { } owned) return "";
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, PowerTipFormat,
+            NumberFilter.Format(owned.Health + owned.Damage), MinionUnlockView.DisplayName(type));
+    }
+
     private static Slider MilestoneBar(SceneNode entry) =>
         Bar(entry, "Milestone", new Vector2(0, 0.5f), new Vector2(410, -28), new Vector2(520, 28));
 
@@ -149,6 +148,7 @@ public static class GrimoireScreen
         Image(track, ShellArt.MilestoneTrack, slices: ShellArt.BarSlices);
         var fill = Stretched(track, "Fill");
         var fillImage = Image(fill, ShellArt.MilestoneFill, slices: ShellArt.BarSlices);
+        fill.AddComponent<PaletteImage>();
         fillImage.FillMethod = ImageFillMethod.Horizontal;
         var slider = track.AddComponent(new Slider { Interactable = false });
         slider.FillRect = UIRect.Of(fill);
@@ -186,6 +186,7 @@ public static class GrimoireScreen
         var background = root.AddComponent(new Button());
         var panel = Place(root, "Panel", Centre, Vector2.Zero, new Vector2(900, 1320));
         Image(panel, ShellArt.Page, slices: ShellArt.PageSlices, raycast: true);
+        panel.AddComponent(new ShrinkToCanvas { Margin = 30 });
 
         Label(Place(panel, "Heading", new Vector2(0.5f, 1), new Vector2(0, -74), new Vector2(700, 50)), "A new minion rises", 34, Dusk, bold: true);
         var nameNode = Place(panel, "Name", new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(800, 90));

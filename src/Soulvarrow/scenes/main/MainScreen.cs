@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvath.Battlefield;
+using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 using Quorvath.Rewards;
@@ -21,6 +22,12 @@ public static class MainScreen
     public const float TabBarHeight = 140;
     public const float GrimoireHeight = 500;
 
+    /// <summary>
+    /// Over the grimoire: the battle controls with the gauges above them, and the currency bar at the top. On a
+    /// canvas shortened for a larger interface the grimoire gives up rows (it scrolls) so they never overlap.
+    /// </summary>
+    public const float BattleRoomAboveGrimoire = 780;
+
     /// <summary>Pages of the other tabs cover the battlefield; the currency bar stays over their header.</summary>
     public const float FullPageHeight = UICanvas.Height - TabBarHeight;
 
@@ -31,11 +38,26 @@ public static class MainScreen
     public const int ResearchTab = 1;
     public const int BattleTab = 2;
     public const int ArmoryTab = 3;
+    public const int StatisticsTab = 4;
 
-    public static readonly string[] TabNames = { "Shop", "Research", "Battle", "Armory", "Coming Soon" };
+    public static readonly string[] TabNames = { "Shop", "Research", "Battle", "Armory", "Stats" };
 
     private static readonly string[] TabIcons =
-        { ShellArt.TabShop, ShellArt.TabResearch, ShellArt.TabBattle, ShellArt.TabArmory, ShellArt.TabSoon };
+        { ShellArt.TabShop, ShellArt.TabResearch, ShellArt.TabBattle, ShellArt.TabArmory, ShellArt.TabStats };
+
+    private static readonly string[] TabTips =
+    {
+        "Shop\nBlood deals, the daily free gift and equipment for your necromancer. A red mark: the free gift is waiting.",
+        "Research\nPermanent upgrades paid in Blood; ascending never takes them.",
+        "Battle\nThe grimoire: unlock minion types and raise their tiers with Nether. A red \"!\": a new type can be unlocked; a green number: how many types can take their next tier now.",
+        "Armory\nYour necromancer's equipment, and the levels of the necromancer and each minion type, paid in Souls. The badge counts the levels you can buy now.",
+        "Statistics\nWhat you have earned, spent and cleared over your whole reign.",
+    };
+
+    public const string SoulBankTip =
+        "Souls bank: {0}\nSouls won from waves and fallen foes wait here. Ascend to turn them into Souls to spend on levels: the battle starts again from wave 1, and your minions, levels, research and equipment stay.";
+
+    public const string SoulsTip = "Souls: {0}\nSpent on the levels of your necromancer and minions in the Armory.";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba GainColor = Rgba.FromHex("#FF5A6E");
@@ -58,12 +80,14 @@ public static class MainScreen
         var battleArea = BuildBattleArea(content);
         var (menu, tabs) = BuildMenu(safe, gui, contentRect);
         var pages = BuildPages(content, popups, tabs, gui);
-        BoosterScreen.Build(battleArea, popups, scene.FindObjectOfType<IncomeBoostController>(includeInactive: true)!);
+        var booster = BoosterScreen.Build(battleArea, popups, scene.FindObjectOfType<IncomeBoostController>(includeInactive: true)!);
         ShowTabsWithPages(menu, tabs, pages);
         var currencyBar = BuildCurrencyBar(safe, gui);
         AscensionScreen.Build(popups, currencyBar);
         Quorvath.Rewards.RewardPopups.Build(popups, gui);
         AdoptBattleControls(scene, battleArea);
+        var (help, helpClose) = HotkeyHelpScreen.Build(popups);
+        gui.Node.AddComponent(new Hotkeys { Help = help, HelpClose = helpClose, Booster = booster });
     }
 
     /// <summary>The page of every tab whose screen exists, by tab; a tab without one stays out of the menu.</summary>
@@ -77,7 +101,7 @@ public static class MainScreen
 
         var grimoire = Stretched(content, "Grimoire Page");
         GrimoireScreen.Build(grimoire, popups, tabs[BattleTab].Node);
-        pages[BattleTab] = new MenuPage(grimoire, GrimoireHeight);
+        pages[BattleTab] = new MenuPage(grimoire, GrimoireHeight, BattleRoomAboveGrimoire);
 
         var research = Stretched(content, "Research Page");
         ResearchScreen.Build(research, tabs[ShopTab].Toggle, PageHeader);
@@ -86,6 +110,10 @@ public static class MainScreen
         var armory = Stretched(content, "Armory Page");
         ArmoryScreen.Build(armory, tabs[ArmoryTab].Node, PageHeader);
         pages[ArmoryTab] = new MenuPage(armory, FullPageHeight);
+
+        var statistics = Stretched(content, "Statistics Page");
+        StatisticsScreen.Build(statistics, PageHeader);
+        pages[StatisticsTab] = new MenuPage(statistics, FullPageHeight);
         return pages;
     }
 
@@ -143,7 +171,7 @@ public static class MainScreen
         {
             var (tab, toggle) = tabs[i];
             var page = pages[i];
-            menu.AddTab(toggle, page?.Page, page?.Height ?? FullPageHeight);
+            menu.AddTab(toggle, page?.Page, page?.Height ?? FullPageHeight, page?.KeptClearAbove ?? 0);
             tab.SetActive(page != null);
             if (page != null) UIRect.Of(tab).AnchorMin = UIRect.Of(tab).AnchorMax = new Vector2(SlotCentre(slot++, shown + 1), 0.5f);
         }
@@ -158,6 +186,9 @@ public static class MainScreen
         var hintText = Label(Place(page, "Hint", new Vector2(1, 1), new Vector2(-300, -header - 46), new Vector2(560, 40)), hint, 26, Dusk);
         hintText.HorizontalAlignment = HorizontalAlignment.Right;
     }
+
+    private static string Invariant(string format, double amount) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, format, NumberFilter.Format(amount));
 
     private static float SlotCentre(int slot, int slots) => (slot + 0.5f) / slots;
 
@@ -179,6 +210,7 @@ public static class MainScreen
         Image(highlight, ShellArt.TabOn, slices: ShellArt.TabSlices, raycast: true);
         Image(Place(tab, "Icon", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(76, 76)), TabIcons[index]);
         Label(Place(tab, "Caption", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(190, 34)), TabNames[index], 26, Bone, bold: true);
+        Tip(tab, () => TabTips[index], Hotkeys.TabKey(index));
         var toggle = tab.AddComponent(new Toggle());
         var button = tab.AddComponent(new MenuButton { Toggle = toggle, Background = background, Highlight = highlight });
         return (tab, toggle, button);
@@ -192,6 +224,8 @@ public static class MainScreen
         var (soulIcon, souls) = Chip(bar, "Souls", new Vector2(1, 1), new Vector2(-130, -50), ShellArt.Soul);
         var (bankIcon, bank) = Chip(bar, "Soul Bank", new Vector2(1, 1), new Vector2(-130, -128), ShellArt.Soul);
         bankIcon.GetComponent<Image>()!.Color = new Rgba(255, 255, 255, 150);
+        Tip(bankIcon.Parent!, () => Invariant(SoulBankTip, IdleManager.AscensionCurrencyBank));
+        Tip(soulIcon.Parent!, () => Invariant(SoulsTip, IdleManager.AscensionCurrency));
         Label(Place(bankIcon, "Bank Caption", new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(80, 26)), "BANK", 20, Dusk, bold: true);
 
         var gain = Place(bar, "Blood Gain", new Vector2(0, 1), new Vector2(322, -128), new Vector2(140, 56));

@@ -19,22 +19,23 @@ public static class ResearchScreen
     public const string CompletedCaption = "Completed";
     public const string TotalCaption = "Total";
     public const float CardHeight = 196;
+    public const string TipFooter = "Research is paid in Blood and kept through ascension.";
 
     private static readonly Rgba Seal = Rgba.FromHex("#7CF0B0");
 
-    private sealed record Line(ResearchUpgradeType Type, FormatType Format, string Title, string Description, Rgba Colour);
+    private sealed record Line(ResearchUpgradeType Type, FormatType Format, string Title, string Description, Rgba Colour, string Tip);
 
     private static readonly Line[] GlobalLines =
     {
-        new(ResearchUpgradeType.SummoningStone, FormatType.Raw, "Summoning Stone", "More summon cells to fill", Rgba.FromHex("#B48CFF")),
-        new(ResearchUpgradeType.HandOfGashan, FormatType.Time, "Hand of Gashan", "Summon cells recharge sooner", Rgba.FromHex("#8FC8E8")),
-        new(ResearchUpgradeType.SixthBookOfGashan, FormatType.Percent, "Sixth Book of Gashan", "New minion types cost less Nether", Rgba.FromHex("#D9A441")),
-        new(ResearchUpgradeType.LifeIsCheap, FormatType.Percent, "Life Is Cheap", "Minion tiers cost less Nether", Rgba.FromHex("#E8DCC2")),
-        new(ResearchUpgradeType.TheDeadKnowNoRest, FormatType.Percent, "The Dead Know No Rest", "Every minion is summoned faster", Rgba.FromHex("#7FBF6A")),
-        new(ResearchUpgradeType.ImbuedDeath, FormatType.Time, "Imbued Death", "Boosts last longer", Rgba.FromHex("#3FE0A8")),
-        new(ResearchUpgradeType.Reliquary, FormatType.Percent, "Reliquary", "Boosts grow stronger", Rgba.FromHex("#FFB35C")),
-        new(ResearchUpgradeType.CursedUndeath, FormatType.Percent, "Cursed Undeath", "Fallen foes drop Souls more often", Rgba.FromHex("#DE00FF")),
-        new(ResearchUpgradeType.BloodRage, FormatType.Percent, "Blood Rage", "Fallen foes drop Blood more often", Rgba.FromHex("#E52129")),
+        new(ResearchUpgradeType.SummoningStone, FormatType.Raw, "Summoning Stone", "More summon cells to fill", Rgba.FromHex("#B48CFF"), "Each tier adds a charge cell to the summon button, so one burst of taps raises more minions."),
+        new(ResearchUpgradeType.HandOfGashan, FormatType.Time, "Hand of Gashan", "Summon cells recharge sooner", Rgba.FromHex("#8FC8E8"), "Each tier makes an empty summon cell refill sooner."),
+        new(ResearchUpgradeType.SixthBookOfGashan, FormatType.Percent, "Sixth Book of Gashan", "New minion types cost less Nether", Rgba.FromHex("#D9A441"), "Each tier lowers the Nether price of unlocking a new minion type."),
+        new(ResearchUpgradeType.LifeIsCheap, FormatType.Percent, "Life Is Cheap", "Minion tiers cost less Nether", Rgba.FromHex("#E8DCC2"), "Each tier lowers the Nether price of every minion tier in the grimoire."),
+        new(ResearchUpgradeType.TheDeadKnowNoRest, FormatType.Percent, "The Dead Know No Rest", "Every minion is summoned faster", Rgba.FromHex("#7FBF6A"), "Each tier shortens the summon time of every minion type."),
+        new(ResearchUpgradeType.ImbuedDeath, FormatType.Time, "Imbued Death", "Boosts last longer", Rgba.FromHex("#3FE0A8"), "Each tier adds seconds to every income booster charge and to the minion speed boost."),
+        new(ResearchUpgradeType.Reliquary, FormatType.Percent, "Reliquary", "Boosts grow stronger", Rgba.FromHex("#FFB35C"), "Each tier strengthens the income booster, Gashan's aid and the minion speed boost."),
+        new(ResearchUpgradeType.CursedUndeath, FormatType.Percent, "Cursed Undeath", "Fallen foes drop Souls more often", Rgba.FromHex("#DE00FF"), "Each tier makes a fallen foe more likely to drop a Soul."),
+        new(ResearchUpgradeType.BloodRage, FormatType.Percent, "Blood Rage", "Fallen foes drop Blood more often", Rgba.FromHex("#E52129"), "Each tier makes a fallen foe more likely to drop Blood."),
     };
 
     private static readonly Rgba HasteColour = Rgba.FromHex("#8FC8E8");
@@ -52,8 +53,10 @@ public static class ResearchScreen
         {
             if (type == GeneratorType.None) continue;
             var name = MinionUnlockView.DisplayName(type);
-            view.MinionUpgradeViews.Add(Card(list, new Line(ResearchUpgradeType.WalkSpeed, FormatType.Percent, name + " Haste", name + " units march faster", HasteColour), type));
-            view.MinionUpgradeViews.Add(Card(list, new Line(ResearchUpgradeType.SummonTime, FormatType.Percent, name + " Rites", name + " units are summoned faster", RitesColour), type));
+            view.MinionUpgradeViews.Add(Card(list, new Line(ResearchUpgradeType.WalkSpeed, FormatType.Percent, name + " Haste", name + " units march faster", HasteColour,
+                "Each tier makes " + name + " units march up the field faster, so they reach the enemy sooner."), type));
+            view.MinionUpgradeViews.Add(Card(list, new Line(ResearchUpgradeType.SummonTime, FormatType.Percent, name + " Rites", name + " units are summoned faster", RitesColour,
+                "Each tier shortens the summon time of " + name + " units alone."), type));
         }
         return view;
     }
@@ -64,6 +67,7 @@ public static class ResearchScreen
         UIRect.Of(card).SizeDelta = new Vector2(1000, CardHeight);
         card.AddComponent(new LayoutElement { PreferredHeight = CardHeight });
         Image(card, ShellArt.Entry, slices: ShellArt.EntrySlices, raycast: true);
+        Tip(card, () => line.Title + "\n" + line.Tip + " " + TipFooter);
 
         var global = generator == GeneratorType.None;
         LevelUpPanel.Portrait(card, global ? ProgressionArt.ResearchSigil : GrimoireScreen.MinionSprite(generator), global ? line.Colour : Rgba.White);

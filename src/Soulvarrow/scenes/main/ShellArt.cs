@@ -11,7 +11,7 @@ internal static class ShellArt
     public const string TabResearch = "tab_research";
     public const string TabBattle = "tab_battle";
     public const string TabArmory = "tab_armory";
-    public const string TabSoon = "tab_soon";
+    public const string TabStats = "tab_stats";
     public const string Settings = "icon_settings";
     public const string Page = "grimoire_page";
     public const string Entry = "grimoire_entry";
@@ -19,7 +19,7 @@ internal static class ShellArt
     public const string PortraitSlot = "portrait_slot";
     public const string PortraitLocked = "portrait_locked";
     public const string MilestoneTrack = "milestone_track";
-    public const string MilestoneFill = "milestone_fill";
+    public const string MilestoneFill = Quorvath.UI.Palette.MilestoneFill;
     public const string Badge = "badge";
 
     /// <summary>A round badge that widens into a pill: 54 px tall with <see cref="BadgePillSlices"/>.</summary>

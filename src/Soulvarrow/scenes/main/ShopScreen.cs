@@ -93,21 +93,9 @@ public static class ShopScreen
 
     private static SceneNode ScrollingContent(SceneNode page, float header)
     {
-        var viewport = Stretched(page, "Shop Viewport");
-        var viewRect = UIRect.Of(viewport);
-        viewRect.OffsetMin = new Vector2(26, 26);
-        viewRect.OffsetMax = new Vector2(-26, -header - 90);
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
-        var content = viewport.Scene.CreateNode("Sections", viewport);
-        var rect = UIRect.Of(content);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = Vector2.Zero;
+        var (_, content) = VerticalScroll(page, "Shop Viewport", "Sections", new Vector2(26, 26), new Vector2(-26, -header - 90));
         content.AddComponent(new VerticalLayoutGroup { Spacing = 12, StretchChildren = true, Padding = new LayoutPadding(0, 0, 4, 24) });
         content.AddComponent(new ContentSizeFitter());
-        viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true });
         return content;
     }
 

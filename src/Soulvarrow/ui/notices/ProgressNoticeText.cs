@@ -33,6 +33,7 @@ public static class ProgressNoticeText
         "ascension.save" => "Your ascension upgrades",
         "settings.save" => "Your settings",
         "station.save" => "The station",
+        "statistics.save" => "Your play statistics",
         _ => $"The file {fileName}",
     };
 }

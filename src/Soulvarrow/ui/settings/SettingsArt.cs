@@ -10,6 +10,9 @@ internal static class SettingsArt
     public const string SoundIcon = "settings_sound";
     public const string KidsIcon = "settings_kids";
     public const string AdsIcon = "icon_ad";
+    public const string NumbersIcon = "settings_numbers";
+    public const string ScaleIcon = "settings_scale";
+    public const string PaletteIcon = "settings_palette";
     public const string SocialRing = "settings_social_ring";
     public const string ChatGlyph = "settings_glyph_chat";
     public const string CameraGlyph = "settings_glyph_camera";

@@ -5,14 +5,23 @@ using static Quorvath.UI.UiBuilder;
 
 namespace Quorvath.UI;
 
-/// <summary>Builds the settings popup on its own canvas, above the shell's popups; it starts hidden.</summary>
+/// <summary>
+/// Builds the settings popup on its own canvas, above the shell's popups; it starts hidden. The sections scroll
+/// under the fixed title, so the popup holds any number of them on any canvas height.
+/// </summary>
 public static class SettingsPopup
 {
     public const int SortOrder = CanvasOrder.Settings;
 
+    public const float RowWidth = 820;
+    public const float RowHeight = 104;
+    public const float RowPitch = 116;
+
     private const float PanelWidth = 940;
-    private const float RowWidth = 820;
-    private static readonly Vector2 Top = new(0.5f, 1);
+    private const float HeaderHeight = 150;
+    private const float FooterHeight = 44;
+    private const float CanvasMargin = 60;
+    public static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Left = new(0, 0.5f);
     private static readonly Vector2 Right = new(1, 0.5f);
     private static readonly Rgba Rule = Rgba.FromHex("#5A4A2C");
@@ -31,61 +40,90 @@ public static class SettingsPopup
         Image(close, SettingsArt.Close, raycast: true);
         close.AddComponent<Button>().OnClick += view.Hide;
 
-        Section(panel, "Sound", -196);
-        (view.MusicImage, view.MusicLabel) = SwitchRow(panel, "Music", SettingsArt.MusicIcon, -290, view.PressedMusic);
-        (view.SoundEffects, view.SoundEffectsLabel) = SwitchRow(panel, "Sound Effects", SettingsArt.SoundIcon, -406, view.PressedSoundEffects);
-        Section(panel, "Privacy", -530);
-        (view.KidsModeImage, view.KidsModeLabel) = SwitchRow(panel, "Kids Mode", SettingsArt.KidsIcon, -624, view.PressedKidsMode);
+        var content = ScrollingContent(panel, view);
+        var y = 0f;
+        y = Section(content, "Sound", y);
+        (view.MusicImage, view.MusicLabel) = SwitchRow(content, "Music", SettingsArt.MusicIcon, ref y, view.PressedMusic);
+        (view.SoundEffects, view.SoundEffectsLabel) = SwitchRow(content, "Sound Effects", SettingsArt.SoundIcon, ref y, view.PressedSoundEffects);
+        y = DisplaySection.Build(content, view, y);
+        y = Section(content, "Privacy", y);
+        (view.KidsModeImage, view.KidsModeLabel) = SwitchRow(content, "Kids Mode", SettingsArt.KidsIcon, ref y, view.PressedKidsMode);
         (view.NoPersonalizedAdsImage, view.NoPersonalizedAdsLabel) =
-            SwitchRow(panel, "Personalized Ads", SettingsArt.AdsIcon, -740, view.PressedNoPersonalizedAds);
+            SwitchRow(content, "Personalized Ads", SettingsArt.AdsIcon, ref y, view.PressedNoPersonalizedAds);
 
-        LinkButton(panel, "Terms Button", "Terms of Service", new Vector2(-208, -880), view.PressedTOS);
-        LinkButton(panel, "Privacy Button", "Privacy Policy", new Vector2(208, -880), view.PressedPP);
+        y -= 24;
+        LinkButton(content, "Terms Button", "Terms of Service", new Vector2(-208, y - RowHeight / 2), view.PressedTOS);
+        LinkButton(content, "Privacy Button", "Privacy Policy", new Vector2(208, y - RowHeight / 2), view.PressedPP);
+        y -= RowHeight + 16;
 
-        Section(panel, "Join the horde", -1000);
-        SocialButton(panel, SettingsView.DiscordName, SettingsArt.ChatGlyph, -250, view.PressedDiscord);
-        SocialButton(panel, SettingsView.InstagramName, SettingsArt.CameraGlyph, 0, view.PressedInstagram);
-        SocialButton(panel, SettingsView.TikTokName, SettingsArt.VideoGlyph, 250, view.PressedTikTok);
+        y = Section(content, "Join the horde", y);
+        SocialButton(content, SettingsView.DiscordName, SettingsArt.ChatGlyph, -250, y, view.PressedDiscord);
+        SocialButton(content, SettingsView.InstagramName, SettingsArt.CameraGlyph, 0, y, view.PressedInstagram);
+        SocialButton(content, SettingsView.TikTokName, SettingsArt.VideoGlyph, 250, y, view.PressedTikTok);
+        y -= 230;
 
+        var contentRect = UIRect.Of(content);
+        contentRect.SizeDelta = new Vector2(0, -y);
+        panel.AddComponent(new HeightInCanvas { Preferred = HeaderHeight - y + FooterHeight, Margin = CanvasMargin });
         return view;
     }
 
-    private static void Section(SceneNode panel, string title, float y)
+    /// <summary>A section's title in capitals over a thin rule; answers where its first row goes.</summary>
+    public static float Section(SceneNode content, string title, float y)
     {
-        var header = Label(Place(panel, title + " Header", Top, new Vector2(0, y), new Vector2(RowWidth, 60)), title.ToUpperInvariant(), 34, Dusk, bold: true);
+        y -= 60;
+        var header = Label(Place(content, title + " Header", Top, new Vector2(0, y), new Vector2(RowWidth, 60)), title.ToUpperInvariant(), 34, Dusk, bold: true);
         header.HorizontalAlignment = HorizontalAlignment.Left;
-        Place(panel, title + " Rule", Top, new Vector2(0, y - 36), new Vector2(RowWidth, 3)).AddComponent(new Image { Color = Rule, RaycastTarget = false });
+        Place(content, title + " Rule", Top, new Vector2(0, y - 36), new Vector2(RowWidth, 3)).AddComponent(new Image { Color = Rule, RaycastTarget = false });
+        return y - 42;
     }
 
-    /// <summary>An icon, the setting's name, the "On"/"Off" word and the switch; the whole row takes the tap.</summary>
-    private static (Image Switch, Label State) SwitchRow(SceneNode panel, string name, string icon, float y, Action pressed)
+    /// <summary>A row that takes the tap as a whole: its icon and name on the left; the caller adds the control on the right.</summary>
+    public static SceneNode Row(SceneNode content, string name, string icon, ref float y, Action? pressed)
     {
-        var row = Place(panel, name + " Row", Top, new Vector2(0, y), new Vector2(RowWidth, 104));
-        row.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
-        row.AddComponent<Button>().OnClick += pressed;
-
+        var row = Place(content, name + " Row", Top, new Vector2(0, y - RowHeight / 2), new Vector2(RowWidth, RowHeight));
+        y -= RowPitch;
+        if (pressed != null)
+        {
+            row.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
+            row.AddComponent<Button>().OnClick += pressed;
+        }
         Image(Place(row, "Icon", Left, new Vector2(40, 0), new Vector2(68, 68)), icon);
         var label = Label(Place(row, "Name", Left, new Vector2(110 + 210, 0), new Vector2(420, 80)), name, 44, Parchment);
         label.HorizontalAlignment = HorizontalAlignment.Left;
+        return row;
+    }
+
+    /// <summary>An icon, the setting's name, the "On"/"Off" word and the switch; the whole row takes the tap.</summary>
+    public static (Image Switch, Label State) SwitchRow(SceneNode content, string name, string icon, ref float y, Action pressed)
+    {
+        var row = Row(content, name, icon, ref y, pressed);
         var state = Label(Place(row, "State", Right, new Vector2(-238, 0), new Vector2(100, 70)), SettingsView.OnText, 38, Ember, bold: true);
         state.HorizontalAlignment = HorizontalAlignment.Right;
         var picture = Image(Place(row, "Switch", Right, new Vector2(-90, 0), new Vector2(176, 84)), SettingsArt.SwitchOn);
         return (picture, state);
     }
 
-    private static void LinkButton(SceneNode panel, string name, string caption, Vector2 position, Action pressed)
+    // Under the title: a masked window that the sections scroll in, by drag, wheel or page keys.
+    private static SceneNode ScrollingContent(SceneNode panel, SettingsView view)
     {
-        var button = Button(panel, name, caption, Top, position, new Vector2(384, 104));
+        (view.Scroll, var content) = VerticalScroll(panel, "Settings Viewport", "Sections", new Vector2(0, FooterHeight), new Vector2(0, -HeaderHeight));
+        return content;
+    }
+
+    private static void LinkButton(SceneNode content, string name, string caption, Vector2 position, Action pressed)
+    {
+        var button = Button(content, name, caption, Top, position, new Vector2(384, RowHeight));
         button.Node.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 38;
         button.OnClick += pressed;
     }
 
-    private static void SocialButton(SceneNode panel, string network, string glyph, float x, Action pressed)
+    private static void SocialButton(SceneNode content, string network, string glyph, float x, float y, Action pressed)
     {
-        var ring = Place(panel, network + " Button", Top, new Vector2(x, -1112), new Vector2(132, 132));
+        var ring = Place(content, network + " Button", Top, new Vector2(x, y - 78), new Vector2(132, 132));
         Image(ring, SettingsArt.SocialRing, raycast: true);
         ring.AddComponent<Button>().OnClick += pressed;
         Image(Place(ring, "Glyph", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76)), glyph);
-        Label(Place(panel, network + " Caption", Top, new Vector2(x, -1212), new Vector2(220, 50)), network, 32, Parchment);
+        Label(Place(content, network + " Caption", Top, new Vector2(x, y - 178), new Vector2(220, 50)), network, 32, Parchment);
     }
 }

@@ -45,6 +45,12 @@ public sealed class SettingsView : Component
     public Image? NoPersonalizedAdsImage { get; set; }
     public Label? NoPersonalizedAdsLabel { get; set; }
 
+    /// <summary>The number notation, interface size and palette rows.</summary>
+    public DisplaySettingsView? Display { get; set; }
+
+    /// <summary>The sections under the title; each opening starts at the top.</summary>
+    public ScrollRect? Scroll { get; set; }
+
     /// <summary>The popup itself; its TweenScale, TweenTime and easing curves are the pop animation's.</summary>
     public Popup? Panel { get; set; }
 
@@ -55,7 +61,13 @@ public sealed class SettingsView : Component
         if (Panel == null) return;
         RedrawSoundSwitches();
         RedrawPrivacySwitches();
+        Display?.Redraw();
         if (IsShown) return;
+        if (Scroll != null)
+        {
+            Scroll.StopMovement();
+            Scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
+        }
         Panel.Node.SetActive(true);
         AnalyticsManager.PressedSettings();
     }
@@ -105,17 +117,18 @@ public sealed class SettingsView : Component
 
     private void RedrawSoundSwitches()
     {
-        Draw(MusicImage, MusicLabel, on: !SettingsManager.MusicDisabled);
-        Draw(SoundEffects, SoundEffectsLabel, on: !SettingsManager.AudioDisabled);
+        DrawSwitch(MusicImage, MusicLabel, on: !SettingsManager.MusicDisabled);
+        DrawSwitch(SoundEffects, SoundEffectsLabel, on: !SettingsManager.AudioDisabled);
     }
 
     private void RedrawPrivacySwitches()
     {
-        Draw(KidsModeImage, KidsModeLabel, on: SettingsManager.KidsMode);
-        Draw(NoPersonalizedAdsImage, NoPersonalizedAdsLabel, on: !SettingsManager.NoPersonalizedAds);
+        DrawSwitch(KidsModeImage, KidsModeLabel, on: SettingsManager.KidsMode);
+        DrawSwitch(NoPersonalizedAdsImage, NoPersonalizedAdsLabel, on: !SettingsManager.NoPersonalizedAds);
     }
 
-    private void Draw(Image? image, Label? label, bool on)
+    /// <summary>Shows a switch and its word as on or off.</summary>
+    public void DrawSwitch(Image? image, Label? label, bool on)
     {
         if (image != null) image.Sprite = on ? ButtonOn : ButtonOff;
         if (label == null) return;

@@ -46,7 +46,7 @@ public sealed class GUIManager : Component
 
     public CurrencyGainLabel? BloodCurrencyGain { get; set; }
 
-    /// <summary>The menu's tabs in menu order: shop, research, battle, armory, coming soon.</summary>
+    /// <summary>The menu's tabs in menu order: shop, research, battle, armory, statistics.</summary>
     public List<Toggle> MenuToggles { get; } = new();
 
     public event Action? OnBoosterPopupDisabled;

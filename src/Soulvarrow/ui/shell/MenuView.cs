@@ -7,12 +7,14 @@ using Quorvath.Platform.UI;
 namespace Quorvath.UI;
 
 /// <summary>
-/// The main menu: each tab shows its page in the content background, which grows or shrinks to the page's height.
+/// The main menu: each tab shows its page in the content background, which grows or shrinks to the page's height,
+/// never past the top of the screen (a page as tall as the screen fills whatever height the canvas has).
 /// Every page change that has ended runs one connectivity check.
 /// </summary>
 public sealed class MenuView : Component
 {
-    private readonly List<(Toggle Tab, SceneNode? Page, float Height)> tabs = new();
+    private readonly List<(Toggle Tab, SceneNode? Page, float Height, float KeptClearAbove)> tabs = new();
+    private Tween? growth;
 
     public UIRect? ContentBackground { get; set; }
 
@@ -22,11 +24,14 @@ public sealed class MenuView : Component
     /// <summary>The index of the page shown, or -1 before the first.</summary>
     public int CurrentPage { get; private set; } = -1;
 
-    /// <summary>Adds a tab with the page it shows and the content height that page needs.</summary>
-    public void AddTab(Toggle tab, SceneNode? page, float contentHeight)
+    /// <summary>
+    /// Adds a tab with the page it shows, the content height that page needs, and how much of the screen above the
+    /// page it must leave clear when the canvas is too short for both.
+    /// </summary>
+    public void AddTab(Toggle tab, SceneNode? page, float contentHeight, float keptClearAbove = 0)
     {
         var index = tabs.Count;
-        tabs.Add((tab, page, contentHeight));
+        tabs.Add((tab, page, contentHeight, keptClearAbove));
         tab.ValueChanged += on =>
         {
             if (on) ShowPage(index);
@@ -43,7 +48,7 @@ public sealed class MenuView : Component
             ChangeHeight(height);
             return;
         }
-        Tweens.Value(Node, from, height, ContentHeightTime, ChangeHeight).SetEase(Ease.OutCubic).SetIgnoreTimeScale();
+        growth = Tweens.Value(Node, from, height, ContentHeightTime, ChangeHeight).SetEase(Ease.OutCubic).SetIgnoreTimeScale();
     }
 
     public void ChangeHeight(float size)
@@ -66,10 +71,25 @@ public sealed class MenuView : Component
         }
     }
 
+    // The canvas may get shorter or taller under an open page (the interface size changed): follow it at once.
+    protected internal override void LateUpdate()
+    {
+        if (CurrentPage < 0 || ContentBackground == null || growth is { IsRunning: true }) return;
+        var height = Fitted(tabs[CurrentPage]);
+        if (ContentBackground.SizeDelta.Y != height) ChangeHeight(height);
+    }
+
+    private float Fitted((Toggle Tab, SceneNode? Page, float Height, float KeptClearAbove) tab)
+    {
+        var parent = ContentBackground?.Node.Parent?.GetComponent<UIRect>();
+        if (parent == null || ContentBackground == null) return tab.Height;
+        return Math.Max(0, Math.Min(tab.Height, parent.Size.Y - ContentBackground.AnchoredPosition.Y - tab.KeptClearAbove));
+    }
+
     private void ShowPage(int index, bool animate = true)
     {
         for (var i = 0; i < tabs.Count; i++) tabs[i].Page?.SetActive(i == index);
-        var height = tabs[index].Height;
+        var height = Fitted(tabs[index]);
         var changed = CurrentPage != index;
         CurrentPage = index;
         if (!animate) ChangeHeight(height);

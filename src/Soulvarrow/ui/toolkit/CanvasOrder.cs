@@ -11,6 +11,9 @@ public static class CanvasOrder
     public const int ShellPopups = 600;
     public const int Settings = ShellPopups + 50;
     public const int TutorialOverlay = 990;
+
+    /// <summary>Tips explain what a lesson points at too, so they sit above its dimming and below its text.</summary>
+    public const int Tooltips = TutorialOverlay + 5;
     public const int TutorialPopup = 999;
     public const int ProgressNotices = ShellPopups + 100;
 

@@ -56,6 +56,38 @@ internal static class UiBuilder
         return button;
     }
 
+    /// <summary>
+    /// A masked window inset from its parent by the two offsets, and in it a content node hung from the top that
+    /// drags, glides and takes the wheel vertically; the caller lays the content out and sizes it.
+    /// </summary>
+    public static (ScrollRect Scroll, SceneNode Content) VerticalScroll(SceneNode parent, string viewportName, string contentName, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var viewport = Stretched(parent, viewportName);
+        var viewRect = UIRect.Of(viewport);
+        viewRect.OffsetMin = offsetMin;
+        viewRect.OffsetMax = offsetMax;
+        viewport.AddComponent<RectMask>();
+        viewport.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = true });
+        var content = viewport.Scene.CreateNode(contentName, viewport);
+        var rect = UIRect.Of(content);
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SizeDelta = Vector2.Zero;
+        return (viewport.AddComponent(new ScrollRect { Content = rect, Horizontal = false, Vertical = true }), content);
+    }
+
+    /// <summary>
+    /// Explains <paramref name="node"/> on hover (and on a long press unless <paramref name="longPress"/> is off, for a
+    /// control that is held to act); its image becomes a raycast target so the pointer finds it.
+    /// </summary>
+    public static Tooltip Tip(SceneNode node, Func<string> text, string? key = null, bool longPress = true)
+    {
+        foreach (var image in node.GetComponents<Image>()) image.RaycastTarget = true;
+        foreach (var label in node.GetComponents<Label>()) label.RaycastTarget = true;
+        return node.AddComponent(new Tooltip { Text = text, Key = key, ShowsOnLongPress = longPress });
+    }
+
     /// <summary>A full-screen popup: a dimmed blocker and a framed panel in the middle.</summary>
     public static (SceneNode Root, SceneNode Panel) Popup(SceneNode parent, string name, Vector2 panelSize)
     {

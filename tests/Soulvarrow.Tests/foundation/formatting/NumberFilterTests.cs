@@ -42,6 +42,21 @@ public sealed class NumberFilterTests
         Assert.Equal(expected, NumberFilter.Format(amount));
     }
 
+    [Theory]
+    [InlineData(999.9, "999")]
+    [InlineData(1000, "1e3")]
+    [InlineData(1009, "1e3")]
+    [InlineData(1234, "1.23e3")]
+    [InlineData(999999.9, "9.99e5")]
+    [InlineData(1.23e30, "1.23e30")] // read to 15 digits first, as the short scale is
+    [InlineData(-1234, "-1.23e3")] // the sign stays out of the mantissa's digits
+    [InlineData(double.PositiveInfinity, "1.79e308")]
+    [InlineData(double.NaN, "0")]
+    public void Scientific_notation_cuts_the_same_digits_to_a_power_of_ten(double amount, string expected)
+    {
+        Assert.Equal(expected, NumberFilter.Format(amount, NumberNotation.Scientific));
+    }
+
     [Fact]
     public void Ten_to_the_ninety_third_takes_the_first_double_letter()
     {

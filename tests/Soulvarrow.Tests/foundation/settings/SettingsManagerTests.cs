@@ -1,6 +1,9 @@
 using Quorvath.Foundation;
+using Quorvath.Idle;
 using Quorvath.Platform.Audio;
 using Quorvath.Platform.Logging;
+using Quorvath.Platform.Serialization;
+using Quorvath.Platform.UI;
 using Xunit;
 using Quorvath.Tests.Support;
 
@@ -83,5 +86,59 @@ public sealed class SettingsManagerTests
         Assert.Equal(sfxDb, mixer.GetFloat(AudioMixer.SfxVolume));
         Assert.Equal(30, game.Runtime.FramePacing.TargetFrameRate);
         Assert.False(game.Runtime.FramePacing.VerticalSync);
+    }
+
+    [Fact]
+    public void The_display_settings_come_back_on_the_next_start_and_reach_the_canvas()
+    {
+        using var data = new TemporaryFolder();
+        using (var first = new TestGame(data.Path))
+        {
+            first.Scene.CreateNode("Settings").AddComponent<SettingsManager>();
+            SettingsManager.NumberNotation = NumberNotation.Scientific;
+            SettingsManager.UiScalePercent = 125;
+            SettingsManager.ColourBlindPalette = true;
+            first.Runtime.NotifyPause(true);
+        }
+
+        using var second = new TestGame(data.Path);
+        second.Scene.CreateNode("Settings").AddComponent<SettingsManager>();
+        second.Step();
+
+        Assert.Equal((NumberNotation.Scientific, 125, true), (SettingsManager.NumberNotation, SettingsManager.UiScalePercent, SettingsManager.ColourBlindPalette));
+        Assert.Equal(new System.Numerics.Vector2(1080, 1536), second.Scene.GetSystem<UICanvasSize>().Size);
+    }
+
+    // The seven members every earlier version wrote, and nothing else.
+    private static readonly SaveLayout<SettingsSaveFile> OlderLayout = new SaveLayout<SettingsSaveFile>(nameof(SettingsSaveFile), () => new SettingsSaveFile())
+        .Member(nameof(SettingsSaveFile.Username), SaveType.String, r => r.Username, (r, v) => r.Username = v)
+        .Member(nameof(SettingsSaveFile.MusicDisabled), SaveType.Boolean, r => r.MusicDisabled, (r, v) => r.MusicDisabled = v)
+        .Member(nameof(SettingsSaveFile.AudioDisabled), SaveType.Boolean, r => r.AudioDisabled, (r, v) => r.AudioDisabled = v)
+        .Member(nameof(SettingsSaveFile.NightLight), SaveType.Boolean, r => r.NightLight, (r, v) => r.NightLight = v)
+        .Member(nameof(SettingsSaveFile.AgreementAccepted), SaveType.Boolean, r => r.AgreementAccepted, (r, v) => r.AgreementAccepted = v)
+        .Member(nameof(SettingsSaveFile.KidsMode), SaveType.Boolean, r => r.KidsMode, (r, v) => r.KidsMode = v)
+        .Member(nameof(SettingsSaveFile.NoPersonalizedAds), SaveType.Boolean, r => r.NoPersonalizedAds, (r, v) => r.NoPersonalizedAds = v);
+
+    public static TheoryData<string, Action<Stream>> StoredSettings => new()
+    {
+        { "an older layout", stream => SaveRecordFile.Write(stream, OlderLayout, new SettingsSaveFile { MusicDisabled = true, AgreementAccepted = true }) },
+        {
+            "values this version does not know",
+            stream => SaveRecordFile.Write(stream, new SettingsSaveFile { MusicDisabled = true, AgreementAccepted = true, NumberNotation = 7, UiScalePercent = -40 })
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredSettings))]
+    public void A_file_without_usable_display_settings_keeps_its_other_settings_and_the_display_defaults(string file, Action<Stream> write)
+    {
+        using var game = new TestGame();
+        Directory.CreateDirectory(Path.Combine(game.DataPath, "Saves"));
+        using (var stream = File.Create(Path.Combine(game.DataPath, "Saves", "settings.save"))) write(stream);
+
+        game.Scene.CreateNode("Settings").AddComponent<SettingsManager>();
+
+        Assert.True(SettingsManager.MusicDisabled && SettingsManager.AgreementAccepted, file);
+        Assert.Equal((NumberNotation.ShortScale, 100, false), (SettingsManager.NumberNotation, SettingsManager.UiScalePercent, SettingsManager.ColourBlindPalette));
     }
 }

@@ -93,9 +93,8 @@ public sealed class SettingsViewTests
         view.Show();
         audio.Game.Step(10);
         var reports = ListenToAnalytics(audio.Scene);
-        var panel = view.Panel!.Node.FindChild("Panel")!;
         foreach (var button in new[] { "Terms Button", "Privacy Button", "Discord Button", "Instagram Button", "TikTok Button" })
-            Tap(audio, panel.FindChild(button)!.GetComponent<Image>()!);
+            Tap(audio, audio.Scene.FindByName(button)!.GetComponent<Image>()!);
         var networks = reports.Named("PressedSoMe").Select(r => r["PressedSoMe(".Length..^1]).ToList();
         Assert.Equal(new[]
         {

@@ -14,15 +14,15 @@ public sealed class MenuTabsTests
         await using var game = await ShellGame.StartAsync();
         var tabs = GUIManager.Instance!.MenuToggles;
         Assert.Equal(MainScreen.TabNames.Select(n => n + " Tab"), tabs.Select(t => t.Node.Name));
-        Assert.Equal(new[] { true, true, true, true, false }, tabs.Select(t => t.Node.ActiveSelf));
+        Assert.True(tabs.All(t => t.Node.ActiveSelf));
 
         var shown = tabs.Where(t => t.Node.ActiveSelf).Select(t => UIRect.Of(t.Node).Rect.Center.X).ToArray();
         Assert.Equal(shown.Order(), shown);
         var settings = UIRect.Of(game.Find<Button>(b => b.Node.Name == "Settings Button").Node).Rect.Center.X;
         Assert.True(settings > shown[^1]);
 
-        var pages = new[] { "Shop Page", "Research Page", "Grimoire Page", "Armory Page" };
-        foreach (var (tab, page) in new[] { MainScreen.ShopTab, MainScreen.ResearchTab, MainScreen.BattleTab, MainScreen.ArmoryTab }.Zip(pages))
+        var pages = new[] { "Shop Page", "Research Page", "Grimoire Page", "Armory Page", "Statistics Page" };
+        foreach (var (tab, page) in new[] { MainScreen.ShopTab, MainScreen.ResearchTab, MainScreen.BattleTab, MainScreen.ArmoryTab, MainScreen.StatisticsTab }.Zip(pages))
         {
             game.Tap(tabs[tab].Node);
             game.Step(10);
