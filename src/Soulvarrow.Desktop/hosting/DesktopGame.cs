@@ -39,6 +39,8 @@ public sealed class DesktopGame : Game
     private readonly TaskCompletionSource firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource artReady = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<(string Regular, string Bold)?> fontFaces;
+    private readonly Task<ArtSources> artSources;
+    private readonly Task<bool> audioProbe;
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
@@ -51,6 +53,7 @@ public sealed class DesktopGame : Game
     private FrameStatsLog? frameStats;
     private Action? boot;
     private int appliedFrameRate = (int)FramesPerSecond;
+    private int updatesOffStep;
     private Point windowedSize;
     private bool firstFrameDrawn;
     private bool requestedScreenshotTaken;
@@ -70,7 +73,8 @@ public sealed class DesktopGame : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // The first frame is drawn as soon as the window shows rather than a whole step later (see Update).
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1 / FramesPerSecond);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -78,9 +82,12 @@ public sealed class DesktopGame : Game
         HostPlatform = new DesktopPlatform(Exit);
         keys = new KeyRouter(Window);
         if (options.FrameStats) frameStats = new FrameStatsLog();
-        // Asking fontconfig starts processes; that runs while the window opens, as does readying the SVG reader
-        // when there is no atlas cache (a start with one never loads the reader).
+        // Asking fontconfig starts processes, reading the art opens every file and opening the sound device takes
+        // a while; that runs while the window opens, as does readying the SVG reader when there is no atlas cache
+        // (a start with one never loads the reader).
         fontFaces = Task.Run(() => FontLocator.Find(options.FontPath));
+        artSources = Task.Run(() => ArtSources.Read(ArtFolder));
+        audioProbe = Task.Run(AudioProbe.Check);
         if (!File.Exists(AtlasCachePath)) Task.Run(WarmUpSvgReader);
     }
 
@@ -121,7 +128,7 @@ public sealed class DesktopGame : Game
         WindowChrome.ApplyMinimumSize(Window.Handle);
         windowState = new WindowState();
         pointers = new PointerRouter(MouseEventQueue.TryStart());
-        AudioProbe.Check();
+        audioProbe.GetAwaiter().GetResult();
         audio = DesktopAudioOutput.TryCreate();
         if (audio != null && runtime != null) runtime.Scene.GetSystem<AudioPlayback>().Output = audio;
         base.Initialize();
@@ -138,7 +145,7 @@ public sealed class DesktopGame : Game
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var backBuffer = GraphicsDevice.PresentationParameters;
         var rasterScale = SpriteAtlas.RasterScaleFor(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, display.Width, display.Height);
-        atlasLoading = AtlasLoading.Begin(GraphicsDevice, ArtFolder, AtlasCachePath, rasterScale, FirstFrameSprites(), firstFrameShown.Task, keep: IconSprite);
+        atlasLoading = AtlasLoading.Begin(GraphicsDevice, artSources.GetAwaiter().GetResult(), AtlasCachePath, rasterScale, FirstFrameSprites(), firstFrameShown.Task, keep: IconSprite);
         atlas = atlasLoading.First;
         HostPlatform.ArtProgress = atlasLoading.Progress;
         var faces = fontFaces.GetAwaiter().GetResult()
@@ -185,11 +192,8 @@ public sealed class DesktopGame : Game
     private void TakeWholeAtlas()
     {
         if (atlasLoading == null) return;
-        if (atlasLoading.TakeWhole() is { } whole)
+        if (atlasLoading.TakeWhole(ReleaseAtlas) is { } whole)
         {
-            renderer?.Dispose();
-            fonts?.Dispose();
-            atlas?.Dispose();
             atlas = whole;
             BuildText();
         }
@@ -197,16 +201,23 @@ public sealed class DesktopGame : Game
         if (firstFrameDrawn && HostPlatform.ArtProgress >= 1) artReady.TrySetResult();
     }
 
-    protected override void UnloadContent()
+    private void ReleaseAtlas()
     {
-        audio?.Dispose();
         renderer?.Dispose();
         fonts?.Dispose();
         atlas?.Dispose();
     }
 
+    protected override void UnloadContent()
+    {
+        audio?.Dispose();
+        ReleaseAtlas();
+    }
+
     protected override void Update(GameTime gameTime)
     {
+        // One update runs before the window shows; the loop's first, drawn at once, is the last off the fixed step.
+        if (!IsFixedTimeStep && ++updatesOffStep >= 2) IsFixedTimeStep = true;
         if (runtime == null || runtime.HasQuit)
         {
             Exit();

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging.Abstractions;
+using Quorvath.Desktop.Audio;
 using Quorvath.Desktop.Logging;
 using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
@@ -27,8 +28,9 @@ public static class DesktopLauncher
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
             prepare?.Invoke(options, data);
             using var game = new DesktopGame(options, data);
-            // Sounds are made on a worker once start-up has drawn; the game picks them up when they are ready.
-            SoundBank.PrepareBundled(Path.Combine(data.Path, "cache", "sounds.bin"), game.StartupDrawn);
+            // Sounds are made on a worker once start-up has drawn, and only for a sound device (the window
+            // attaches its output once, while it opens); the game picks them up when they are ready.
+            SoundBank.PrepareBundled(Path.Combine(data.Path, "cache", "sounds.bin"), game.StartupDrawn, () => AudioProbe.IsAvailable);
             // Synthesis leaves tens of megabytes of buffers behind and nothing else would collect them soon.
             SoundBank.LoadBundledAsync().ContinueWith(_ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true),
                 CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);

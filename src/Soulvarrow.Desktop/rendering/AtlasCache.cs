@@ -19,25 +19,21 @@ public static class AtlasCache
     private const int MostPages = 64;
 
     /// <summary>A hash of everything the rasterized pages depend on.</summary>
-    public static byte[] KeyFor(string artFolder, IReadOnlyList<string> files, int pageSize, float rasterScale)
+    public static byte[] KeyFor(ArtSources art, int pageSize, float rasterScale)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        void Add(string text)
-        {
-            hash.AppendData(Encoding.UTF8.GetBytes(text));
-            hash.AppendData(stackalloc byte[] { 0 });
-        }
-        Add(Magic);
+        AppendText(hash, Magic);
         // The rasterizer is this build's code on the drawing libraries' versions.
-        Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{pageSize} {rasterScale:R} {typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId} {typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version} {typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}"));
-        foreach (var file in files)
-        {
-            Add(Path.GetRelativePath(artFolder, file).Replace('\\', '/'));
-            var bytes = File.ReadAllBytes(file);
-            Add(bytes.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            hash.AppendData(bytes);
-        }
+        AppendText(hash, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{pageSize} {rasterScale:R} {typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId} {typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version} {typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}"));
+        hash.AppendData(art.Digest);
         return hash.GetHashAndReset();
+    }
+
+    /// <summary>Text into a key, ended so that no two texts in a row read as another pair.</summary>
+    internal static void AppendText(IncrementalHash hash, string text)
+    {
+        hash.AppendData(Encoding.UTF8.GetBytes(text));
+        hash.AppendData(stackalloc byte[] { 0 });
     }
 
     /// <summary>The cached layout for this key with its pixel reader, or null when there is no usable file.</summary>

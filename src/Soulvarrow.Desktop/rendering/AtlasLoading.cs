@@ -41,16 +41,16 @@ public sealed class AtlasLoading
     public float Progress => whole == null ? 1 : fileCount == 0 ? 0.99f : Math.Min(0.99f, (float)Volatile.Read(ref filesDone) / fileCount);
 
     /// <summary>
-    /// The atlas of <paramref name="artFolder"/> drawn at <paramref name="rasterScale"/> of the art's size, cached in
+    /// The atlas of <paramref name="art"/> drawn at <paramref name="rasterScale"/> of the art's size, cached in
     /// <paramref name="cachePath"/> (keyed by the art, the page size and the scale, and rebuilt whenever the key differs).
     /// The whole art, when it must be rasterized, waits for <paramref name="startAfter"/> so it never slows the first frame.
     /// Each atlas keeps the pixels of the sprite named <paramref name="keep"/> (see <see cref="SpriteAtlas.KeptPicture"/>).
     /// </summary>
-    public static AtlasLoading Begin(GraphicsDevice device, string artFolder, string cachePath, float rasterScale, IReadOnlySet<string> firstNeeds, Task startAfter, string? keep = null)
+    public static AtlasLoading Begin(GraphicsDevice device, ArtSources art, string cachePath, float rasterScale, IReadOnlySet<string> firstNeeds, Task startAfter, string? keep = null)
     {
         var watch = Stopwatch.StartNew();
-        var files = SpriteAtlas.ArtFiles(artFolder);
-        var key = AtlasCache.KeyFor(artFolder, files, SpriteAtlas.PageSize, rasterScale);
+        var files = art.Files;
+        var key = AtlasCache.KeyFor(art, SpriteAtlas.PageSize, rasterScale);
         var loading = new AtlasLoading(device, cachePath, key, rasterScale, keep, files.Count, watch);
         if (SpriteAtlas.FromCache(device, cachePath, key, keep) is { } cached)
         {
@@ -63,19 +63,29 @@ public sealed class AtlasLoading
         var firstFiles = files.Where(f => firstNeeds.Contains(Path.GetFileNameWithoutExtension(f))).ToList();
         loading.First = SpriteAtlas.FromSprites(device, SpriteAtlas.Rasterize(firstFiles, rasterScale), cache: null, keep, coming: names);
         GameLog.Info($"[Atlas] The first {loading.First.SpriteCount} sprites rasterized in {watch.ElapsedMilliseconds} ms; the other {files.Count - firstFiles.Count} follow.");
-        loading.whole = startAfter.ContinueWith(_ => SpriteAtlas.Rasterize(files, rasterScale, () => Interlocked.Increment(ref loading.filesDone)),
+        loading.whole = startAfter.ContinueWith(_ =>
+            {
+                var sprites = SpriteAtlas.Rasterize(files, rasterScale, () => Interlocked.Increment(ref loading.filesDone));
+                // Nothing is drawn from SVG again this run, and the pages to come should not sit on top of the
+                // parsed documents' garbage.
+                SvgRasterizer.ReleaseCaches();
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                return sprites;
+            },
             CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
         return loading;
     }
 
     /// <summary>
     /// On the drawing thread: once the whole art is rasterized, puts it on its pages, caches it and hands it over
-    /// (once); null before and after. The caller disposes the first atlas.
+    /// (once); null before and after. Just before its pages are made, <paramref name="releaseFirst"/> lets the
+    /// caller dispose the first atlas, so the two never take memory side by side.
     /// </summary>
-    public SpriteAtlas? TakeWhole()
+    public SpriteAtlas? TakeWhole(Action releaseFirst)
     {
         if (whole is not { IsCompleted: true } done) return null;
         whole = null;
+        releaseFirst();
         // A failed worker is a fault in this code, not in the art: let it surface.
         var atlas = SpriteAtlas.FromSprites(device, done.GetAwaiter().GetResult(), (cachePath, key), keep);
         GameLog.Info(string.Create(CultureInfo.InvariantCulture,

@@ -64,16 +64,6 @@ public sealed class SpriteAtlas : IDisposable
         return Math.Min(1f, MathF.Ceiling(reach / ScaleStep - 0.001f) * ScaleStep);
     }
 
-    /// <summary>The art folder's SVG files in name order, the atlas's sources.</summary>
-    internal static List<string> ArtFiles(string artFolder)
-    {
-        var files = Directory.Exists(artFolder)
-            ? Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList()
-            : new List<string>();
-        if (files.Count == 0) GameLog.Error($"[Atlas] No art in {artFolder}; sprites will not be drawn.");
-        return files;
-    }
-
     /// <summary>The atlas from <paramref name="cachePath"/> when that holds the art of this key, else null.</summary>
     internal static SpriteAtlas? FromCache(GraphicsDevice device, string cachePath, byte[] key, string? keep)
     {

@@ -23,6 +23,9 @@ public static class SvgRasterizer
         Draw(path, scale, (name, artWidth, artHeight, width, height, pixels) =>
             new RasterizedSprite(name, width, height, artWidth, artHeight, AtlasLayout.Pad(pixels, width, height)));
 
+    /// <summary>Hands back what the drawing library keeps for later pictures (glyphs, gradients, paths).</summary>
+    public static void ReleaseCaches() => SKGraphics.PurgeAllCaches();
+
     /// <summary>The drawn side for a declared side at a scale: never below one pixel.</summary>
     public static int DrawnSide(int artSide, float scale) => Math.Max(1, (int)MathF.Ceiling(artSide * scale - 0.001f));
 

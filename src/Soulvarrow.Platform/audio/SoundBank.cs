@@ -19,6 +19,7 @@ public sealed class SoundBank
     private static Task<SoundBank>? bundled;
     private static string? bundledCachePath;
     private static Task bundledStartAfter = Task.CompletedTask;
+    private static Func<bool> bundledAudible = static () => true;
 
     private readonly Dictionary<string, AudioClip> clips;
 
@@ -30,29 +31,36 @@ public sealed class SoundBank
     /// <summary>
     /// Before the first ask: names the cache file for the bundled bank (read when it holds these patches, written
     /// after synthesis otherwise) and holds the making back until <paramref name="startAfter"/> has ended, so the
-    /// synthesis's buffers and threads never add to the host's own start-up. Once the making has begun (a second
-    /// window in one process) it changes nothing.
+    /// synthesis's buffers and threads never add to the host's own start-up. <paramref name="audible"/>, asked
+    /// then, tells whether the host has anywhere to play sounds: without a device the bank stays empty rather than
+    /// holding megabytes no one hears. Once the making has begun (a second window in one process) it changes nothing.
     /// </summary>
-    public static void PrepareBundled(string? cachePath, Task startAfter)
+    public static void PrepareBundled(string? cachePath, Task startAfter, Func<bool>? audible = null)
     {
         lock (StartLock)
         {
             if (bundled != null) return;
             bundledCachePath = cachePath;
             bundledStartAfter = startAfter;
+            bundledAudible = audible ?? (static () => true);
         }
     }
 
     /// <summary>Starts making the bundled bank (once) and hands back its progress.</summary>
     public static Task<SoundBank> LoadBundledAsync()
     {
-        lock (StartLock) return bundled ??= LoadBundledAfter(bundledStartAfter, bundledCachePath);
+        lock (StartLock) return bundled ??= LoadBundledAfter(bundledStartAfter, bundledAudible, bundledCachePath);
     }
 
-    private static async Task<SoundBank> LoadBundledAfter(Task startAfter, string? cachePath)
+    internal static async Task<SoundBank> LoadBundledAfter(Task startAfter, Func<bool> audible, string? cachePath)
     {
-        // Whether the host's start-up ended well or not, the sounds are made.
+        // Whether the host's start-up ended well or not, the sounds are made where they can be heard.
         await startAfter.ContinueWith(_ => { }, TaskScheduler.Default).ConfigureAwait(false);
+        if (!audible())
+        {
+            GameLog.Info("[Audio] No sound device: the sounds are not made.");
+            return new SoundBank(new Dictionary<string, AudioClip>(StringComparer.Ordinal));
+        }
         return await Task.Run(() => LoadBundled(cachePath)).ConfigureAwait(false);
     }
 
