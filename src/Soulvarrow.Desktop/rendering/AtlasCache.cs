@@ -23,8 +23,11 @@ public static class AtlasCache
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         AppendText(hash, Magic);
-        // The rasterizer is this build's code on the drawing libraries' versions.
-        AppendText(hash, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{pageSize} {rasterScale:R} {typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId} {typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version} {typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}"));
+        // The rasterizer is this build's code on the drawing libraries' versions, read from its references so that
+        // a start from the cache never loads those libraries.
+        var build = typeof(AtlasCache).Assembly;
+        var drawing = build.GetReferencedAssemblies().Where(r => r.Name is "SkiaSharp" or "Svg.Skia").Select(r => $"{r.Name} {r.Version}");
+        AppendText(hash, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{pageSize} {rasterScale:R} {build.ManifestModule.ModuleVersionId} {string.Join(' ', drawing)}"));
         hash.AppendData(art.Digest);
         return hash.GetHashAndReset();
     }
