@@ -29,6 +29,7 @@ public sealed class DesktopGame : Game
     public const double FramesPerSecond = 30;
     public const string Title = "Soulvarrow";
     private const string IconSprite = "app_icon";
+    private const float WarmUpScale = 1f / 16;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
@@ -88,7 +89,11 @@ public sealed class DesktopGame : Game
         fontFaces = Task.Run(() => FontLocator.Find(options.FontPath));
         artSources = Task.Run(() => ArtSources.Read(ArtFolder));
         audioProbe = Task.Run(AudioProbe.Check);
-        if (!File.Exists(AtlasCachePath)) Task.Run(WarmUpSvgReader);
+        if (!File.Exists(AtlasCachePath))
+        {
+            Task.Run(() => WarmUpSvgReader(file => Path.GetFileNameWithoutExtension(file) == IconSprite));
+            Task.Run(() => WarmUpSvgReader(HoldsText));
+        }
     }
 
     public static string ArtFolder => Path.Combine(AppContext.BaseDirectory, "assets", "art");
@@ -154,19 +159,26 @@ public sealed class DesktopGame : Game
         BuildText();
     }
 
-    // Drawing one real picture (the icon, gradients and all) loads the reader's code the way the art needs it.
-    private static void WarmUpSvgReader()
+    // Drawing real pictures once, small, readies the reader the way the art needs it: the icon (gradients and all)
+    // loads its code, and the pictures with text have the drawing library find and open their fonts, which is most
+    // of their first drawing.
+    private static void WarmUpSvgReader(Func<string, bool> which)
     {
-        var icon = Directory.Exists(ArtFolder) ? Directory.EnumerateFiles(ArtFolder, IconSprite + ".svg", SearchOption.AllDirectories).FirstOrDefault() : null;
-        try
+        if (!Directory.Exists(ArtFolder)) return;
+        foreach (var file in Directory.EnumerateFiles(ArtFolder, "*.svg", SearchOption.AllDirectories).Where(which))
         {
-            if (icon != null) SvgRasterizer.Rasterize(icon);
-        }
-        // The atlas reports a broken file when it draws it for real.
-        catch (Exception e) when (e is InvalidDataException or IOException)
-        {
+            try
+            {
+                SvgRasterizer.RasterizePadded(file, WarmUpScale);
+            }
+            // The atlas reports a broken file when it draws it for real.
+            catch (Exception e) when (e is InvalidDataException or IOException)
+            {
+            }
         }
     }
+
+    private static bool HoldsText(string file) => File.ReadAllText(file).Contains("<text", StringComparison.Ordinal);
 
     // The first scene is built by now: what it shows, shown or hidden, is all the first frame can draw.
     private HashSet<string> FirstFrameSprites()
