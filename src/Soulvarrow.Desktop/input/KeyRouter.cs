@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Quorvath.Platform.Input;
@@ -7,7 +8,7 @@ namespace Quorvath.Desktop.Input;
 /// <summary>
 /// Key presses of the window, taken from its key events so a quick tap between two frames still counts.
 /// A held key counts once, not at every auto-repeat, except the list keys, which scroll on while held. The game's keys go to the scene; the host's own
-/// keys (F11 full screen, F12 screenshot) are reported back.
+/// keys (F11 full screen, F12 screenshot) are reported back. Typed characters go to the scene while a text field has the keyboard.
 /// </summary>
 public sealed class KeyRouter
 {
@@ -39,11 +40,13 @@ public sealed class KeyRouter
 
     private readonly HashSet<Keys> held = new();
     private readonly List<Keys> pressed = new();
+    private readonly StringBuilder typed = new();
 
     public KeyRouter(GameWindow window)
     {
         window.KeyDown += (_, e) => KeyDown(e.Key);
         window.KeyUp += (_, e) => held.Remove(e.Key);
+        window.TextInput += (_, e) => CharacterTyped(e.Character);
     }
 
     /// <summary>Sends the game keys pressed since the last call and answers whether F11 and F12 were.</summary>
@@ -52,8 +55,11 @@ public sealed class KeyRouter
         var result = (ToggleFullScreen: false, Screenshot: false);
         if (windowActive)
         {
+            if (input.TextEntryActive) input.TextTyped(typed.ToString());
             foreach (var key in pressed)
             {
+                // While a text field has the keyboard, Backspace deletes a character instead of going back.
+                if (key == Keys.Back && input.TextEntryActive) continue;
                 if (GameKeys.TryGetValue(key, out var gameKey)) input.KeyPressed(gameKey);
                 else if (key == Keys.F11) result.ToggleFullScreen = true;
                 else if (key == Keys.F12) result.Screenshot = true;
@@ -64,11 +70,20 @@ public sealed class KeyRouter
             held.Clear();
         }
         pressed.Clear();
+        typed.Clear();
         return result;
     }
 
     internal void KeyDown(Keys key)
     {
+        // Backspace repeats while held, as it does in any text field; it goes in line with the typed characters.
+        if (key == Keys.Back) typed.Append('\b');
         if (held.Add(key) || key is Keys.PageUp or Keys.PageDown) pressed.Add(key);
+    }
+
+    /// <summary>Printable characters only; control keys come through their key events.</summary>
+    internal void CharacterTyped(char character)
+    {
+        if (!char.IsControl(character)) typed.Append(character);
     }
 }

@@ -11,6 +11,7 @@ public sealed class GameRuntime
 {
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = new();
     private string? pendingScene;
+    private Action? betweenScenes;
     private double fixedAccumulator;
 
     public GameRuntime(RuntimeServices services)
@@ -49,12 +50,21 @@ public sealed class GameRuntime
 
     public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
 
-    /// <summary>Loads a scene: at once when nothing runs yet, otherwise at the end of this frame.</summary>
-    public void LoadScene(string name)
+    /// <summary>
+    /// Loads a scene: at once when nothing runs yet, otherwise at the end of this frame. <paramref name="between"/> runs
+    /// after the old scene's objects are gone (and have saved) and before the new scene is built.
+    /// </summary>
+    public void LoadScene(string name, Action? between = null)
     {
         if (!sceneBuilders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
-        if (Scene.Roots.Count == 0 && Scene.Name == "") BuildScene(name);
-        else pendingScene = name;
+        if (Scene.Roots.Count == 0 && Scene.Name == "")
+        {
+            between?.Invoke();
+            BuildScene(name);
+            return;
+        }
+        pendingScene = name;
+        betweenScenes = between;
     }
 
     public void Frame(double realSeconds)
@@ -83,8 +93,11 @@ public sealed class GameRuntime
         if (pendingScene != null)
         {
             var next = pendingScene;
+            var between = betweenScenes;
             pendingScene = null;
+            betweenScenes = null;
             Scene.DestroyAll(includePersistent: false);
+            RunBetweenScenes(between);
             BuildScene(next);
         }
     }
@@ -128,6 +141,18 @@ public sealed class GameRuntime
         Scene.DestroyAll(includePersistent: true);
         HasQuit = true;
         Platform.Exit();
+    }
+
+    private static void RunBetweenScenes(Action? between)
+    {
+        try
+        {
+            between?.Invoke();
+        }
+        catch (Exception e)
+        {
+            GameLog.Error($"[SceneManager] The step between scenes failed: {e.Message}", e);
+        }
     }
 
     private void BuildScene(string name)

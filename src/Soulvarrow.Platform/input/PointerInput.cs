@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Logging;
 
@@ -17,6 +18,7 @@ public sealed class PointerInput : SceneSystem
     private readonly List<GameKey> pendingKeys = new();
     private readonly List<PointerEvent> frameEvents = new();
     private readonly List<GameKey> frameKeys = new();
+    private readonly StringBuilder pendingText = new();
     private readonly Dictionary<int, Vector2> down = new();
     private readonly Dictionary<int, Vector2> lastPositions = new();
     private long appliedFrame = -1;
@@ -28,6 +30,15 @@ public sealed class PointerInput : SceneSystem
 
     /// <summary>The keys pressed this frame, in order.</summary>
     public IReadOnlyList<GameKey> KeysPressed => frameKeys;
+
+    /// <summary>Characters typed this frame, in order; a backspace is '\b'. Empty unless a text field has the keyboard.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>
+    /// A text field has the keyboard: the host sends typed characters, Backspace edits instead of going back, and
+    /// shortcuts of single keys should keep still.
+    /// </summary>
+    public bool TextEntryActive { get; set; }
 
     /// <summary>Where the mouse rests over the canvas after this frame's events; null while it is off the canvas.</summary>
     public Vector2? MouseHover { get; private set; }
@@ -68,6 +79,12 @@ public sealed class PointerInput : SceneSystem
 
     public bool WasPressed(GameKey key) => frameKeys.Contains(key);
 
+    /// <summary>Text typed on the keyboard ('\b' for a backspace); only kept while a text field has the keyboard.</summary>
+    public void TextTyped(string text)
+    {
+        if (TextEntryActive) pendingText.Append(text);
+    }
+
     public bool IsDown(int pointerId) => down.ContainsKey(pointerId);
 
     /// <summary>The last known position of a pointer (a hovering mouse included); null before its first event.</summary>
@@ -85,6 +102,8 @@ public sealed class PointerInput : SceneSystem
         frameKeys.Clear();
         frameKeys.AddRange(pendingKeys);
         pendingKeys.Clear();
+        TypedText = pendingText.ToString();
+        pendingText.Clear();
         for (var i = 0; i < pending.Count; i++)
         {
             if (i == mouseLeftAfter) MouseHover = null;

@@ -77,6 +77,12 @@ public sealed class RemoteConfigService : IDisposable
 
     public ConfigOrigin Origin { get; private set; } = ConfigOrigin.Default;
 
+    /// <summary>The version tag (ETag) of the document in use; null for the built-in defaults or an untagged document.</summary>
+    public string? DocumentVersion => document.ETag;
+
+    /// <summary>Where the documents are fetched from.</summary>
+    public Uri BaseAddress => baseAddress;
+
     /// <summary>The environment the next fetch asks for.</summary>
     public string Environment { get; private set; }
 

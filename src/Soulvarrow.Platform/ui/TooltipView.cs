@@ -6,10 +6,11 @@ namespace Quorvath.Platform.UI;
 
 /// <summary>
 /// Shows the <see cref="Tooltip"/> of the control under the resting mouse after <see cref="HoverDelay"/>, or under a
-/// finger held still for <see cref="LongPressDelay"/> (that press then never taps). The tip fades in and out, sits
-/// beside the control (above it when there is room, else below) and inside the canvas, and takes no pointers. A long
-/// press's tip stays while the finger does and <see cref="LingerSeconds"/> after. Put it on a full-screen canvas
-/// above everything the tips explain. Times are real seconds.
+/// finger held still for <see cref="LongPressDelay"/> (that press then never taps). After a click the mouse must move
+/// before a tip shows. The tip fades in and out, sits beside the control (above it when there is room, else below) and
+/// inside the canvas, and takes no pointers. A long press's tip stays while the finger does and
+/// <see cref="LingerSeconds"/> after. Put it on a full-screen canvas above everything the tips explain. Times are real
+/// seconds.
 /// </summary>
 public sealed class TooltipView : Component
 {
@@ -19,6 +20,8 @@ public sealed class TooltipView : Component
     private Tooltip? candidate;
     private double candidateSince;
     private Tooltip? clicked;
+    // Where the mouse went down, until it moves away from there.
+    private Vector2? restingSinceClickAt;
     private LongPress? longPress;
     private bool pinned;
     private double lingerUntil = double.NegativeInfinity;
@@ -98,8 +101,10 @@ public sealed class TooltipView : Component
             if (e.Phase == PointerPhase.Down)
             {
                 clicked = TooltipAt(events, e.Position);
+                restingSinceClickAt = e.Position;
                 if (!pinned) Hide();
             }
+            else if (e.Phase == PointerPhase.Move && e.Position != restingSinceClickAt) restingSinceClickAt = null;
             return;
         }
         switch (e.Phase)
@@ -124,7 +129,8 @@ public sealed class TooltipView : Component
     {
         var over = HoveredTooltip(input, events, now);
         if (over != clicked && !input.IsDown(PointerInput.MouseId)) clicked = null;
-        if (over != candidate)
+        // What a click brings under the resting mouse (a popup closing over a control) was not pointed at: it waits for a move.
+        if (over != candidate || restingSinceClickAt != null)
         {
             candidate = over;
             candidateSince = now;

@@ -27,6 +27,7 @@ public static class RewardPopups
     public static WelcomeBackView BuildWelcomeBack(SceneNode popups, GUIManager gui)
     {
         var (root, panel) = Popup(popups, "Welcome Back Popup", new Vector2(900, 1400));
+        panel.AddComponent(new ShrinkToCanvas { Margin = 30 });
         root.SetActive(false);
 
         Label(Place(panel, "Title", Top, new Vector2(0, -92), new Vector2(760, 96)), "Welcome Back", 68, Ember, bold: true);

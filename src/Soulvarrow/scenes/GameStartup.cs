@@ -1,6 +1,7 @@
 using Quorvath.Foundation;
 using Quorvath.IdleAnalytics;
 using Quorvath.Platform.Engine;
+using Quorvath.Platform.Logging;
 using Quorvath.Platform.RemoteConfig;
 
 namespace Quorvath.Scenes;
@@ -28,8 +29,23 @@ public static class GameStartup
             MainThread = runtime.MainThread,
         };
 
+        KeepStartBackup(runtime);
         GameScenes.Register(runtime);
         runtime.LoadScene(GameScenes.First);
         return service;
+    }
+
+    /// <summary>Before anything reads the saves: an interrupted swap is finished or undone, and the folder is backed up.</summary>
+    private static void KeepStartBackup(GameRuntime runtime)
+    {
+        try
+        {
+            SaveFolderSwap.Recover(runtime.Data.Path);
+            new SaveBackups(runtime.Data.Path, runtime.Platform.AppVersion).Take(SaveBackupKind.Start, runtime.Clock.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error($"[Saves] The backup at start could not be written: {e.Message}", e);
+        }
     }
 }

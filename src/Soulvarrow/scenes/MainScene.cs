@@ -27,11 +27,13 @@ public static class MainScene
         BattleHud.Build(scene);
         MainScreen.Build(scene);
         SettingsPopup.Build(scene);
+        SavesPopup.Build(scene);
         ProgressNoticePopup.Build(scene);
         LinkNoticeBanner.Build(scene);
         TutorialScreen.Build(scene);
         TooltipScreen.Build(scene);
 
+        scene.CreateNode("Save Transfer").AddComponent<SaveTransfer>();
         // Collects every manager above when it wakes, so it saves them all every minute and after purchases.
         scene.CreateNode("Saving").AddComponent<ForceSave>();
     }

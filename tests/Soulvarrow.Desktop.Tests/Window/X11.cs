@@ -70,6 +70,13 @@ public static class X11
         if (code != 0) throw new InvalidOperationException($"xdotool failed: {text}");
     }
 
+    /// <summary>Types text on the focused window as a keyboard would, one key at a time.</summary>
+    public static void TypeText(string display, string text)
+    {
+        var (code, output) = Xdotool(display, "type", "--delay", "40", text);
+        if (code != 0) throw new InvalidOperationException($"xdotool failed: {output}");
+    }
+
     /// <summary>Resizes the window as a player dragging its border would.</summary>
     public static void Resize(string display, long window, int width, int height)
     {

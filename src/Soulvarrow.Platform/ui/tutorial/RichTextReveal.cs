@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Quorvath.Platform.UI.Tutorials;
 
@@ -8,7 +9,11 @@ namespace Quorvath.Platform.UI.Tutorials;
 /// </summary>
 public static class RichTextReveal
 {
+    private const string Invisible = "#00000000";
+
     private static readonly string[] KnownTags = ["size", "/size", "color", "/color", "b", "/b", "br", "sprite"];
+
+    private static readonly Regex ColorAttribute = new(@"\s+color\s*=\s*(""[^""]*""|'[^']*'|[^\s>]+)", RegexOptions.IgnoreCase);
 
     public static int VisibleLength(string text)
     {
@@ -27,26 +32,54 @@ public static class RichTextReveal
         return count;
     }
 
-    /// <summary>The text up to its <paramref name="visible"/>-th seen character, with every tag before it whole.</summary>
-    public static string Prefix(string text, int visible)
+    /// <summary>
+    /// The whole text with everything after its <paramref name="visible"/>-th seen character drawn invisible, so
+    /// the lines are laid out as they will end and no word jumps to the next line while it is typed.
+    /// </summary>
+    public static string Reveal(string text, int visible)
     {
-        if (visible <= 0) return "";
-        var result = new StringBuilder(text.Length);
-        var count = 0;
-        for (var i = 0; i < text.Length && count < visible; i++)
+        var shown = PrefixLength(text, visible);
+        if (shown == text.Length) return text;
+        var result = new StringBuilder(text.Length + 48);
+        result.Append(text, 0, shown).Append("<color=").Append(Invisible).Append('>');
+        for (var i = shown; i < text.Length; i++)
         {
             var tagEnd = TagEnd(text, i);
             if (tagEnd < 0)
             {
                 result.Append(text[i]);
-                count++;
                 continue;
             }
-            result.Append(text, i, tagEnd - i + 1);
-            if (CountsAsCharacter(text, i)) count++;
+            var tag = text.Substring(i, tagEnd - i + 1);
+            if (IsTag(text, i, "sprite"))
+            {
+                // An icon keeps its place but takes the invisible tint instead of its own.
+                var untinted = ColorAttribute.Replace(tag, "");
+                result.Append(untinted, 0, untinted.Length - 1).Append(" color=").Append(Invisible).Append('>');
+            }
+            else if (!IsTag(text, i, "color") && !IsTag(text, i, "/color")) result.Append(tag);
             i = tagEnd;
         }
-        return result.ToString();
+        return result.Append("</color>").ToString();
+    }
+
+    /// <summary>Where the text up to its <paramref name="visible"/>-th seen character ends, with every tag before it whole.</summary>
+    private static int PrefixLength(string text, int visible)
+    {
+        var count = 0;
+        var i = 0;
+        while (i < text.Length && count < visible)
+        {
+            var tagEnd = TagEnd(text, i);
+            if (tagEnd < 0) count++;
+            else
+            {
+                if (CountsAsCharacter(text, i)) count++;
+                i = tagEnd;
+            }
+            i++;
+        }
+        return i;
     }
 
     /// <summary>The index of the '&gt;' closing a known tag that opens at <paramref name="start"/>, or -1.</summary>
@@ -64,7 +97,10 @@ public static class RichTextReveal
         return -1;
     }
 
-    private static bool CountsAsCharacter(string text, int tagStart) =>
-        string.Compare(text, tagStart + 1, "sprite", 0, 6, StringComparison.OrdinalIgnoreCase) == 0
-        || string.Compare(text, tagStart + 1, "br", 0, 2, StringComparison.OrdinalIgnoreCase) == 0;
+    private static bool CountsAsCharacter(string text, int tagStart) => IsTag(text, tagStart, "sprite") || IsTag(text, tagStart, "br");
+
+    /// <summary>Whether the known tag opening at <paramref name="tagStart"/> is <paramref name="name"/>.</summary>
+    private static bool IsTag(string text, int tagStart, string name) =>
+        string.Compare(text, tagStart + 1, name, 0, name.Length, StringComparison.OrdinalIgnoreCase) == 0
+        && tagStart + 1 + name.Length < text.Length && text[tagStart + 1 + name.Length] is '>' or '=' or ' ';
 }

@@ -24,6 +24,7 @@ public sealed class TutorialOverlay : Component
     private Image arrow = null!;
     private ITutorialPopupModule? popup;
     private Button? watchedButton;
+    private bool openedForStage;
     private double stageShownAt;
     private bool stageEnding;
 
@@ -77,6 +78,7 @@ public sealed class TutorialOverlay : Component
         frame = Scene.CreateNode("Highlight", Node).AddComponent(new Image { RaycastTarget = false });
         arrow = Scene.CreateNode("Arrow", Node).AddComponent(new Image { RaycastTarget = false });
         foreach (var child in Node.Children) Pin(UIRect.Of(child));
+        UIRect.Of(arrow.Node).Pivot = new Vector2(0.5f, 0.5f); // turned about its middle
         Node.SetActive(false);
     }
 
@@ -97,6 +99,7 @@ public sealed class TutorialOverlay : Component
     public void StopTutorial()
     {
         if (!IsPlaying) return;
+        GameLog.Info($"[TutorialOverlay] {Tutorials[Playing].Name} ends at stage {StageIndex + 1}.");
         Release();
         Playing = -1;
         StageIndex = -1;
@@ -141,16 +144,21 @@ public sealed class TutorialOverlay : Component
     {
         StageIndex = index;
         stageShownAt = Time.RealtimeSinceStartup;
+        GameLog.Info($"[TutorialOverlay] {Tutorials[Playing].Name}: stage {index + 1} of {Tutorials[Playing].Stages.Count}.");
         var stage = Stage!;
         stage.Started?.Invoke();
         if (Stage != stage) return;
         Highlighted = stage.Highlight?.Invoke();
         if (stage.Highlight != null && Highlighted == null)
             GameLog.Warning($"[TutorialOverlay] {Tutorials[Playing].Name}, stage {index + 1}: the control to point at is missing.");
+        if (Highlighted != null) BringIntoView(Highlighted);
         if (stage.EndsOnHighlightClick && Highlighted?.GetComponent<Button>() is { } button)
         {
             watchedButton = button;
             button.OnClick += OnHighlightClick;
+            // A stage that asks for a tap on a control the game keeps locked would hold the player for ever.
+            openedForStage = !button.Interactable;
+            button.Interactable = true;
         }
         if (popup != null)
         {
@@ -169,8 +177,13 @@ public sealed class TutorialOverlay : Component
 
     private void Release()
     {
-        if (watchedButton != null) watchedButton.OnClick -= OnHighlightClick;
+        if (watchedButton != null)
+        {
+            watchedButton.OnClick -= OnHighlightClick;
+            if (openedForStage) watchedButton.Interactable = false;
+        }
         watchedButton = null;
+        openedForStage = false;
         Highlighted = null;
     }
 
@@ -213,22 +226,41 @@ public sealed class TutorialOverlay : Component
         arrow.Sprite = ArrowSprite;
         var bob = ArrowBob * (0.5f + 0.5f * MathF.Sin((float)Time.RealtimeSinceStartup * 6f));
         var gap = HighlightMargin + ArrowSize / 2 + bob;
+        // Degrees counter-clockwise from pointing down.
         var (centre, turn) = side switch
         {
             ArrowSide.Above => (new Vector2(target.Center.X, target.Top - gap), 0f),
-            ArrowSide.Below => (new Vector2(target.Center.X, target.Bottom + gap), MathF.PI),
-            ArrowSide.Left => (new Vector2(target.Left - gap, target.Center.Y), MathF.PI / 2),
-            _ => (new Vector2(target.Right + gap, target.Center.Y), -MathF.PI / 2),
+            ArrowSide.Below => (new Vector2(target.Center.X, target.Bottom + gap), 180f),
+            ArrowSide.Left => (new Vector2(target.Left - gap, target.Center.Y), 90f),
+            _ => (new Vector2(target.Right + gap, target.Center.Y), -90f),
         };
         arrow.Node.LocalRotation = turn;
         Place(arrow, new CanvasRect(centre.X - ArrowSize / 2, centre.Y - ArrowSize / 2, ArrowSize, ArrowSize));
     }
 
+    /// <summary>A highlight cut off by the edge of the list it sits in glides fully into sight, its frame included.</summary>
+    private static void BringIntoView(SceneNode control)
+    {
+        for (var node = control.Parent; node != null; node = node.Parent)
+        {
+            if (node.GetComponent<ScrollRect>() is not { } scroll) continue;
+            if (!scroll.IsActiveAndEnabled) return;
+            var (target, view) = (Grow(UIRect.Of(control).Rect, HighlightMargin), scroll.ViewRect);
+            scroll.ScrollBy(new Vector2(Overhang(target.Left, target.Right, view.Left, view.Right), Overhang(target.Top, target.Bottom, view.Top, view.Bottom)));
+            return;
+        }
+    }
+
+    // How far the view must move along one axis to show the span; a span longer than the view shows its start.
+    private static float Overhang(float start, float end, float viewStart, float viewEnd) =>
+        end > viewEnd ? Math.Min(end - viewEnd, start - viewStart) : start < viewStart ? start - viewStart : 0;
+
     private void Place(UIElement element, CanvasRect rect)
     {
         var origin = UIRect.Of(Node).Rect;
         var placed = UIRect.Of(element.Node);
-        placed.AnchoredPosition = new Vector2(rect.X - origin.X, origin.Y - rect.Y);
+        var pivot = placed.Pivot;
+        placed.AnchoredPosition = new Vector2(rect.X + rect.Width * pivot.X - origin.X, origin.Y - rect.Y - rect.Height * (1 - pivot.Y));
         placed.SizeDelta = new Vector2(Math.Max(0, rect.Width), Math.Max(0, rect.Height));
     }
 

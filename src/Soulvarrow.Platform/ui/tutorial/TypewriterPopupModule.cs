@@ -110,12 +110,13 @@ public sealed class TypewriterPopupModule : Component, ITutorialPopupModule
             yield return new WaitForRealSeconds(SecondsPerStep);
             Show(Math.Min(length, VisibleCharacters + CharactersPerStep));
         }
+        GameLog.Debug("[TypewriterPopupModule] The message is typed out.");
     }
 
     private void Show(int visible)
     {
         VisibleCharacters = visible;
-        Message!.Text = RichTextReveal.Prefix(message, visible);
+        Message!.Text = RichTextReveal.Reveal(message, visible);
     }
 
     private void OnButton() => ButtonPressed?.Invoke();

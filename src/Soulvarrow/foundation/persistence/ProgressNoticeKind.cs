@@ -10,4 +10,10 @@ public enum ProgressNoticeKind
 
     /// <summary>Saving keeps failing; what is on disk is the last state that could be saved.</summary>
     SavingFails,
+
+    /// <summary>An imported save or a backup was put in place; the progress it replaced is among the backups.</summary>
+    Replaced,
+
+    /// <summary>An import or a restore could not be applied; the progress stayed as it was.</summary>
+    ReplaceFailed,
 }

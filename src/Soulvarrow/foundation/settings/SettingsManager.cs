@@ -141,6 +141,7 @@ public sealed class SettingsManager : Component
     {
         agreementAccepted = true;
         Agreement?.SetActive(false);
+        GameLog.Info("[SettingsManager] The agreement is accepted.");
     }
 
     protected internal override void Awake()

@@ -33,6 +33,12 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
     /// <summary>The GUI shell's way of showing the refund notice; the notice waits until one is set.</summary>
     public IRefundNotice? Notice { get; set; }
 
+    /// <summary>
+    /// The notice is set and can show but has not shown yet. Once shown it counts no more: the back key may put it
+    /// away unanswered, and it does not come again in this run.
+    /// </summary>
+    public bool RefundNoticeDue => ShowUpdatePopup && !showUpdatePopup && Notice != null;
+
     /// <summary>The tutorial controller, told after a refund that the ascension lesson may run again.</summary>
     public static IAscensionTutorial? Tutorial { get; set; }
 
@@ -167,9 +173,9 @@ public sealed class LevelManager : PersistantManager<LevelManager, LevelSaveFile
 
     protected internal override void Update()
     {
-        if (!ShowUpdatePopup || showUpdatePopup || Notice == null) return;
+        if (!RefundNoticeDue) return;
         showUpdatePopup = true;
-        Notice.Show(RefundNotice.Title, RefundNotice.Message, RefundNotice.Answer, () =>
+        Notice!.Show(RefundNotice.Title, RefundNotice.Message, RefundNotice.Answer, () =>
         {
             ShowUpdatePopup = false;
             showUpdatePopup = false;

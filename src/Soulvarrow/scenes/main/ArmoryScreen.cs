@@ -26,6 +26,8 @@ public static class ArmoryScreen
     public const string PowerCaption = "Power";
     public const string IncomeCaption = "Income";
     public const string ScrollHintText = "Scroll for more";
+    public const string EquipmentPanelName = "Equipment";
+    public const string NecromancerPanelName = "Necromancer Level";
     public const string AmountCaption = "Level up";
 
     // The row under the heading that holds the level-up amount switch.
@@ -102,7 +104,7 @@ public static class ArmoryScreen
     // The figure on the left; a line per piece on the right with the owned tier's picture and its power.
     private static void EquipmentPanel(SceneNode content, ArmoryView view)
     {
-        var panel = Panel(content, "Equipment", 560);
+        var panel = Panel(content, EquipmentPanelName, 560);
         var figure = Place(panel, "Necromancer", new Vector2(0, 0.5f), new Vector2(210, 40), new Vector2(352, 440));
         ShopScreen.CharacterFigure(figure);
         view.EquipmentTotalText = Label(Place(panel, "Total", new Vector2(0, 0), new Vector2(210, 50), new Vector2(380, 60)), "", 40, Chosen, bold: true);
@@ -153,7 +155,7 @@ public static class ArmoryScreen
 
     private static void NecromancerPanel(SceneNode content, ArmoryView view)
     {
-        var panel = Panel(content, "Necromancer Level", 250);
+        var panel = Panel(content, NecromancerPanelName, 250);
         var heading = Label(Place(panel, "Heading", TopLeft, new Vector2(210, -44), new Vector2(360, 50)), NecromancerHeading, 38, Ember, bold: true);
         heading.HorizontalAlignment = HorizontalAlignment.Left;
         view.NecromancerLevelText = LeftLabel(panel, "Level", new Vector2(360, -44), 32, Parchment);

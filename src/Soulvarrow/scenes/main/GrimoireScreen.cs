@@ -54,13 +54,7 @@ public static class GrimoireScreen
     }
 
     /// <summary>A vertical scrolling list filling the page below <paramref name="top"/> pixels of header.</summary>
-    internal static SceneNode BuildList(SceneNode page, float top = 84)
-    {
-        var (_, content) = VerticalScroll(page, "Viewport", "Entries", new Vector2(26, 26), new Vector2(-26, -top));
-        content.AddComponent(new VerticalLayoutGroup { Spacing = EntrySpacing, StretchChildren = true });
-        content.AddComponent(new ContentSizeFitter());
-        return content;
-    }
+    internal static SceneNode BuildList(SceneNode page, float top = 84) => ScrollList(page, top, EntrySpacing);
 
     private static void BuildEntry(SceneNode list, GeneratorType type, GrimoireView view)
     {

@@ -20,6 +20,8 @@ public static class MainScreen
     public const int SortOrder = CanvasOrder.Shell;
     public const int PopupSortOrder = CanvasOrder.ShellPopups;
     public const float TabBarHeight = 140;
+    private const float TabWidth = 200;
+    private const float TabGap = 8;
     public const float GrimoireHeight = 500;
 
     /// <summary>
@@ -166,6 +168,8 @@ public static class MainScreen
     private static void ShowTabsWithPages(MenuView menu, (SceneNode Node, Toggle Toggle)[] tabs, MenuPage?[] pages)
     {
         var shown = pages.Count(p => p != null);
+        // Five tabs and the settings button leave each slot narrower than a tab's art.
+        var tabWidth = MathF.Min(TabWidth, UICanvas.Width / (shown + 1) - TabGap);
         var slot = 0;
         for (var i = 0; i < tabs.Length; i++)
         {
@@ -173,7 +177,10 @@ public static class MainScreen
             var page = pages[i];
             menu.AddTab(toggle, page?.Page, page?.Height ?? FullPageHeight, page?.KeptClearAbove ?? 0);
             tab.SetActive(page != null);
-            if (page != null) UIRect.Of(tab).AnchorMin = UIRect.Of(tab).AnchorMax = new Vector2(SlotCentre(slot++, shown + 1), 0.5f);
+            if (page == null) continue;
+            var rect = UIRect.Of(tab);
+            rect.AnchorMin = rect.AnchorMax = new Vector2(SlotCentre(slot++, shown + 1), 0.5f);
+            rect.SizeDelta = new Vector2(tabWidth, rect.SizeDelta.Y);
         }
         BuildSettingsButton(tabs[0].Node.Parent!, SlotCentre(shown, shown + 1));
     }
@@ -203,13 +210,13 @@ public static class MainScreen
 
     private static (SceneNode Tab, Toggle Toggle, MenuButton Button) BuildTab(SceneNode bar, int index)
     {
-        var tab = Place(bar, TabNames[index] + " Tab", new Vector2(0.1f + 0.2f * index, 0.5f), new Vector2(0, 4), new Vector2(200, 124));
+        var tab = Place(bar, TabNames[index] + " Tab", new Vector2(0.1f + 0.2f * index, 0.5f), new Vector2(0, 4), new Vector2(TabWidth, 124));
         var background = Stretched(tab, "Background");
         Image(background, ShellArt.Tab, slices: ShellArt.TabSlices, raycast: true);
         var highlight = Stretched(tab, "Highlight");
         Image(highlight, ShellArt.TabOn, slices: ShellArt.TabSlices, raycast: true);
         Image(Place(tab, "Icon", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(76, 76)), TabIcons[index]);
-        Label(Place(tab, "Caption", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(190, 34)), TabNames[index], 26, Bone, bold: true);
+        Label(Place(tab, "Caption", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(TabWidth - 10, 34)), TabNames[index], 26, Bone, bold: true);
         Tip(tab, () => TabTips[index], Hotkeys.TabKey(index));
         var toggle = tab.AddComponent(new Toggle());
         var button = tab.AddComponent(new MenuButton { Toggle = toggle, Background = background, Highlight = highlight });

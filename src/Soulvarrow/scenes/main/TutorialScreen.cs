@@ -24,6 +24,7 @@ public static class TutorialScreen
     private static readonly SliceBorder FrameSlices = new(40, 40, 40, 40);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 PanelSize = new(920, 470);
+    private static readonly Vector2 CompactPanelSize = new(920, 250);
 
     /// <summary>Builds on the main screen; call it once every control the lessons use exists.</summary>
     public static TutorialController Build(Scene scene)
@@ -56,6 +57,7 @@ public static class TutorialScreen
         var message = Label(Place(panel, "Message", Centre, new Vector2(0, 10), new Vector2(800, 210)), "", 38, Parchment);
         var button = Button(panel, "Button", "", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(420, 110));
         var panelRect = UIRect.Of(panel);
+        root.AddComponent(new TutorialPopupFit { Panel = panelRect, Title = title, Button = button.Node, FullSize = PanelSize, CompactSize = CompactPanelSize });
         return root.AddComponent(new TypewriterPopupModule
         {
             Title = title,
@@ -64,7 +66,7 @@ public static class TutorialScreen
             ButtonText = button.Node.FindChild("Caption")!.GetComponent<Label>(),
             Place = placement => panelRect.AnchorMin = panelRect.AnchorMax = new Vector2(0.5f, placement switch
             {
-                PopupPlacement.Top => 0.8f,
+                PopupPlacement.Top => 0.82f,
                 PopupPlacement.Bottom => 0.3f,
                 _ => 0.5f,
             }),
@@ -101,6 +103,7 @@ public static class TutorialScreen
         AscensionPopupShown = () => scene.FindObjectOfType<AscensionPopupView>() != null,
         IncomeBoostButton = () => scene.FindObjectOfType<IncomeBoostButton>()?.Node,
         IncomeBoostCharge = () => scene.FindObjectOfType<IncomeBoostPopupView>()?.ActionButton?.Node,
-        ArmoryEquipment = () => scene.FindObjectOfType<ArmoryEquipmentButton>()?.Node,
+        ArmoryEquipment = () => scene.FindObjectOfType<ArmoryView>()?.Scroll?.Content?.Node.FindChild(ArmoryScreen.EquipmentPanelName),
+        NecromancerPanel = () => scene.FindObjectOfType<ArmoryView>()?.Scroll?.Content?.Node.FindChild(ArmoryScreen.NecromancerPanelName),
     };
 }

@@ -17,12 +17,16 @@ public static class ProgressNoticeText
         return notice.Kind switch
         {
             ProgressNoticeKind.RestoredFromBackup => notice.RestoredFrom is { } when
-                ? $"{part} could not be read, so the backup of {when.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture)} was restored."
+                ? $"{part} could not be read, so the backup of {When(when)} was restored."
                 : $"{part} could not be read, so its backup was restored.",
             ProgressNoticeKind.StartedAnew => $"{part} could not be read, so that part of the game starts anew.",
+            ProgressNoticeKind.Replaced => $"The progress of {When(notice.RestoredFrom)} from {notice.FileName} is in place. What you had before is kept among the backups in the settings.",
+            ProgressNoticeKind.ReplaceFailed => $"{notice.FileName} could not be put in place ({notice.Reason}). Your progress is as it was.",
             _ => $"{part} cannot be saved right now ({notice.Reason}). The game keeps trying; what was saved before is safe.",
         };
     }
+
+    private static string When(DateTime? time) => time?.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture) ?? "an unknown time";
 
     private static string PartOf(string fileName) => fileName switch
     {

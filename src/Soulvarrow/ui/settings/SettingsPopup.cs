@@ -61,6 +61,7 @@ public static class SettingsPopup
         SocialButton(content, SettingsView.InstagramName, SettingsArt.CameraGlyph, 0, y, view.PressedInstagram);
         SocialButton(content, SettingsView.TikTokName, SettingsArt.VideoGlyph, 250, y, view.PressedTikTok);
         y -= 230;
+        y = SavesSection.Build(content, y);
 
         var contentRect = UIRect.Of(content);
         contentRect.SizeDelta = new Vector2(0, -y);

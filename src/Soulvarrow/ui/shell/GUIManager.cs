@@ -1,4 +1,5 @@
 using System.Collections;
+using Quorvath.Foundation;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Engine.Routines;
@@ -119,7 +120,8 @@ public sealed class GUIManager : Component
             if (welcome.ActiveSelf != pending) welcome.SetActive(pending);
         }
         if (ConfirmationView is { IsShown: false } view && waitingQuestions.TryDequeue(out var next)) Ask(view, next);
-        if (Scene.FindSystem<PointerInput>()?.WasPressed(GameKey.Escape) == true) Back();
+        // A lesson answers only the control it points at: the back key would close its popup or ask to quit behind it.
+        if (!TutorialProgress.IsPlaying && Scene.FindSystem<PointerInput>()?.WasPressed(GameKey.Escape) == true) Back();
     }
 
     private static void Ask(ConfirmationView view, Question question)

@@ -10,6 +10,11 @@ public static class CanvasOrder
     public const int Rewards = 450;
     public const int ShellPopups = 600;
     public const int Settings = ShellPopups + 50;
+
+    /// <summary>The saves popup over the settings, its file chooser and preview over it.</summary>
+    public const int Saves = Settings + 10;
+    public const int SaveFiles = Settings + 20;
+    public const int SavePreview = Settings + 30;
     public const int TutorialOverlay = 990;
 
     /// <summary>Tips explain what a lesson points at too, so they sit above its dimming and below its text.</summary>

@@ -97,4 +97,16 @@ internal static class UiBuilder
         Image(panel, ArtNames.Panel, slices: ArtNames.PanelSlices, raycast: true);
         return (root, panel);
     }
+
+    /// <summary>
+    /// A vertical list that scrolls, filling <paramref name="parent"/> below <paramref name="top"/> pixels: answers the
+    /// node to add entries to; each entry gives its height through a <see cref="LayoutElement"/>.
+    /// </summary>
+    public static SceneNode ScrollList(SceneNode parent, float top, float spacing)
+    {
+        var (_, content) = VerticalScroll(parent, "Viewport", "Entries", new Vector2(26, 26), new Vector2(-26, -top));
+        content.AddComponent(new VerticalLayoutGroup { Spacing = spacing, StretchChildren = true });
+        content.AddComponent(new ContentSizeFitter());
+        return content;
+    }
 }

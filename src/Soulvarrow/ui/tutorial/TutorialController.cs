@@ -9,6 +9,7 @@ using Quorvath.Platform.Serialization;
 using Quorvath.Platform.UI;
 using Quorvath.Platform.UI.Tutorials;
 using Quorvath.Progression;
+using Quorvath.UI;
 
 namespace Quorvath.IdleTutorial;
 
@@ -46,6 +47,7 @@ public sealed class TutorialController : Component, IAscensionTutorial
     public double lastTutorialCompleted = double.NegativeInfinity;
 
     private double sceneLoadedAt;
+    private readonly HashSet<Popup> openPopups = new();
 
     public static TutorialController? Instance { get; private set; }
 
@@ -76,9 +78,19 @@ public sealed class TutorialController : Component, IAscensionTutorial
         SetInteractable(Controls.IncomeBoostButton, false);
     }
 
-    protected internal override void OnEnable() => EventManager.MINION_DESTROY += OnMinionDestroyed;
+    protected internal override void OnEnable()
+    {
+        EventManager.MINION_DESTROY += OnMinionDestroyed;
+        Popup.AnyOpened += OnPopupOpened;
+        Popup.AnyClosed += OnPopupClosed;
+    }
 
-    protected internal override void OnDisable() => EventManager.MINION_DESTROY -= OnMinionDestroyed;
+    protected internal override void OnDisable()
+    {
+        EventManager.MINION_DESTROY -= OnMinionDestroyed;
+        Popup.AnyOpened -= OnPopupOpened;
+        Popup.AnyClosed -= OnPopupClosed;
+    }
 
     protected internal override void Start()
     {
@@ -102,12 +114,15 @@ public sealed class TutorialController : Component, IAscensionTutorial
         if (!isAscensionTutorialCompleted) SpawnHorde(0);
         Initialized = true;
         SetMenuInteractable(true);
-        yield return new WaitUntil(() => IdleManager.OfflineIncome <= 0 && !RefundPending);
+        yield return new WaitUntil(() => IdleManager.OfflineIncome <= 0 && !RefundPending && !PopupInTheWay);
         StartQueuedTutorialIfAny();
     }
 
-    // A refund notice that has no screen to show it would never come, so only a notice that can show is waited for.
-    private static bool RefundPending => LevelManager.Instance is { ShowUpdatePopup: true, Notice: not null };
+    // A lesson begun under an open popup would point at a control behind the popup's backdrop, out of the player's reach.
+    private bool PopupInTheWay => openPopups.Count > 0;
+
+    // Only a notice still to come is waited for: one on screen is an open popup, and one put away unanswered never returns.
+    private static bool RefundPending => LevelManager.Instance is { RefundNoticeDue: true };
 
     public void StartTutorial(int tutorial)
     {
@@ -140,6 +155,8 @@ public sealed class TutorialController : Component, IAscensionTutorial
     {
         isBoostTutorialCompleted = true;
         StopTutorial();
+        // The last of the first three lessons may be this one; nothing else would free the menu then.
+        if (FirstThreeDone) SetMenuInteractable(true);
     }
 
     public void MinionUpgradeTutorialCompleted()
@@ -182,12 +199,15 @@ public sealed class TutorialController : Component, IAscensionTutorial
         isPlayingTutorial = false;
         queuedTutorials.Remove(currentTutorial);
         Overlay?.StopTutorial();
+        // A lesson finished stays finished even if the game dies before it is closed properly.
+        Save();
         StartRoutine(StartQueuedAfterPause());
     }
 
     private IEnumerator StartQueuedAfterPause()
     {
         yield return new WaitForRealSeconds(QueuedStartDelaySeconds);
+        yield return new WaitWhile(() => PopupInTheWay);
         StartQueuedTutorialIfAny();
     }
 
@@ -227,19 +247,25 @@ public sealed class TutorialController : Component, IAscensionTutorial
 
     protected internal override void Update()
     {
-        if (!Initialized || !(LevelManager.IsReady && SettingsManager.IsReady && SettingsManager.AgreementAccepted)
+        if (!Initialized) return;
+        // Controls not yet reached stay out of sight even while the agreement or the welcome back holds the lessons.
+        ShowReachedControls();
+        if (!(LevelManager.IsReady && SettingsManager.IsReady && SettingsManager.AgreementAccepted)
             || IdleManager.OfflineIncome > 0 || RefundPending) return;
         if (TryStartDue()) return;
         if (!FirstThreeDone)
         {
             SetInteractable(Controls.MenuTabs, false);
             SetInteractable(Controls.SettingsButton, false);
-            SetInteractable(Controls.ShopButton, false);
         }
-        foreach (var boost in Controls.BattleBoostButtons) SetShown(boost, isBoostTutorialCompleted);
-        SetShown(Controls.AscensionButton, Reached(ascensionTutorial, isAscensionTutorialCompleted));
         if (Controls.MinionUpgradeScroll != null) Controls.MinionUpgradeScroll.Enabled = isMinonUpgradeTutorialCompleted;
         if (Controls.ArmoryTab != null) Controls.ArmoryTab.Interactable = Reached(armoryTutorial, isArmoryTutorialCompleted);
+    }
+
+    private void ShowReachedControls()
+    {
+        foreach (var boost in Controls.BattleBoostButtons) SetShown(boost, isBoostTutorialCompleted);
+        SetShown(Controls.AscensionButton, Reached(ascensionTutorial, isAscensionTutorialCompleted));
         SetShown(Controls.IncomeBoostButton?.Node, Reached(boostTutorial, isBoostTutorialCompleted));
     }
 
@@ -254,7 +280,7 @@ public sealed class TutorialController : Component, IAscensionTutorial
     private bool TryStartDue()
     {
         var sinceLast = Time.RealtimeSinceStartup - lastTutorialCompleted;
-        if (Time.RealtimeSinceStartup - sceneLoadedAt <= QuietAfterLoadSeconds || sinceLast <= QuietAfterTutorialSeconds) return false;
+        if (Time.RealtimeSinceStartup - sceneLoadedAt <= QuietAfterLoadSeconds || sinceLast <= QuietAfterTutorialSeconds || PopupInTheWay) return false;
         var due = -1;
         if (!isSummonTutorialCompleted && !PlayingOrQueued(summonTutorial)) due = summonTutorial;
         else if (!isBoostTutorialCompleted && !PlayingOrQueued(boostTutorial) && isSummonTutorialCompleted && numberOfDeadMinions >= 5)
@@ -278,11 +304,14 @@ public sealed class TutorialController : Component, IAscensionTutorial
 
     private void OnMinionDestroyed(MinionController minion) => numberOfDeadMinions++;
 
+    private void OnPopupOpened(Popup popup) => openPopups.Add(popup);
+
+    private void OnPopupClosed(Popup popup) => openPopups.Remove(popup);
+
     private void SetMenuInteractable(bool interactable)
     {
         SetInteractable(Controls.MenuTabs, interactable);
         SetInteractable(Controls.SettingsButton, interactable);
-        SetInteractable(Controls.ShopButton, interactable);
         SetInteractable(Controls.IncomeBoostButton, interactable);
     }
 

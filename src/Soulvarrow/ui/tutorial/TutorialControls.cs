@@ -6,7 +6,7 @@ namespace Quorvath.IdleTutorial;
 /// <summary>The controls the tutorials lock, show and point at; the screen builder fills in what it made.</summary>
 public sealed class TutorialControls
 {
-    /// <summary>In menu order: shop, research, battle, armory, coming soon.</summary>
+    /// <summary>In menu order: shop, research, battle, armory, coming soon. The shop tab is the only way into the shop.</summary>
     public List<Toggle> MenuTabs { get; } = new();
 
     public Toggle? BattleTab { get; set; }
@@ -14,8 +14,6 @@ public sealed class TutorialControls
     public Toggle? ArmoryTab { get; set; }
 
     public Button? SettingsButton { get; set; }
-
-    public Button? ShopButton { get; set; }
 
     public Button? IncomeBoostButton { get; set; }
 

@@ -59,7 +59,7 @@ public static class TutorialScripts
         },
         new TutorialStage
         {
-            Message = "Charge it: each charge fills the gauge a step, and a full gauge doubles your income.",
+            Message = $"Charge it: each charge doubles all your {Nether} Nether income for a while.",
             Highlight = at.IncomeBoostCharge,
             EndsOnHighlightClick = true,
             Arrow = ArrowSide.Above,
@@ -67,7 +67,7 @@ public static class TutorialScripts
         },
         new TutorialStage
         {
-            Message = "Once more, and the booster is full.",
+            Message = "Once more: every fifth charge also pays a reward.",
             Highlight = at.IncomeBoostCharge,
             EndsOnHighlightClick = true,
             Arrow = ArrowSide.Above,
@@ -76,7 +76,7 @@ public static class TutorialScripts
         new TutorialStage
         {
             Title = "Doubled",
-            Message = "Your income is doubled while the timer runs. Charge the booster again whenever its gauge runs low.",
+            Message = "Your income is doubled while the booster's timer runs. Charge it again before it runs out.",
             ButtonLabel = "Excellent",
             Ended = () =>
             {
@@ -136,7 +136,7 @@ public static class TutorialScripts
         new TutorialStage
         {
             Title = "Souls to spend",
-            Message = $"Spend {Soul} Souls on levels for your necromancer and each kind of minion. Ascend again whenever the waves hold you back.",
+            Message = $"Your {Soul} Souls buy levels in the armory. Ascend again whenever the waves hold you back.",
             ButtonLabel = "I will",
             Ended = lessons.AscensionTutorialCompleted,
         },
@@ -146,14 +146,22 @@ public static class TutorialScripts
         new TutorialStage
         {
             Title = "The armory",
-            Message = "Relics of fallen heroes can dress your necromancer. Every piece multiplies the power of your whole horde.",
+            Message = "Everything here stays when you ascend. Relics of fallen heroes dress your necromancer, and every piece strengthens your whole horde.",
             ButtonLabel = "Show me",
         },
         new TutorialStage
         {
-            Message = "Each piece of gear has its own place here. Better pieces come from the shop.",
+            Message = "The pieces you wear and the power each one gives. Better pieces come from the shop.",
             Highlight = at.ArmoryEquipment,
             Arrow = ArrowSide.Below,
+            Placement = PopupPlacement.Bottom,
+            ButtonLabel = "Next",
+        },
+        new TutorialStage
+        {
+            Message = $"Spend {Soul} Souls here: every level of your necromancer raises the power and income of all your minions.",
+            Highlight = at.NecromancerPanel,
+            Arrow = ArrowSide.Above,
             Placement = PopupPlacement.Top,
             ButtonLabel = "Understood",
             Ended = lessons.ArmoryTutorialCompleted,

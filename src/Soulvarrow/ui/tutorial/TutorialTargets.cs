@@ -20,5 +20,9 @@ public sealed class TutorialTargets
 
     public Func<SceneNode?> IncomeBoostCharge { get; init; } = static () => null;
 
+    /// <summary>The armory's panel of the pieces worn and their power.</summary>
     public Func<SceneNode?> ArmoryEquipment { get; init; } = static () => null;
+
+    /// <summary>The armory's panel of the necromancer's level, its power and income, and its level-up button.</summary>
+    public Func<SceneNode?> NecromancerPanel { get; init; } = static () => null;
 }

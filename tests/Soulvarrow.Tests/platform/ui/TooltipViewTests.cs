@@ -4,7 +4,9 @@ using Quorvath.Idle;
 using Quorvath.Platform.Input;
 using Quorvath.Platform.UI;
 using Quorvath.Scenes;
+using Quorvath.Platform.UI.Tutorials;
 using Quorvath.Tests.Support;
+using Quorvath.Tests.UI.Tutorial;
 using Quorvath.UI;
 using Xunit;
 
@@ -113,6 +115,29 @@ public sealed class TooltipViewTests
         Hover(game, at);
         game.Wait(0.7);
         Assert.Same(research.Node, view.Shown?.Node);
+    }
+
+    [Fact]
+    public async Task A_control_a_click_brings_under_the_resting_mouse_shows_its_tip_only_once_the_mouse_moves()
+    {
+        // The first lesson's button stands over the summoning circle, which the next stage points at with an arrow.
+        await using var game = await TutorialGame.StartAsync();
+        game.FreezeBattle();
+        var view = game.Ready.Scene.FindObjectOfType<TooltipView>()!;
+        var button = game.Ready.Scene.FindObjectOfType<TypewriterPopupModule>()!.Button!.Node;
+        game.WaitForStage(game.Controller.summonTutorial, 0);
+        game.Wait(0.6);
+        var at = UIRect.Of(button).Rect.Center;
+        Assert.True(UIRect.Of(SummonButton.instance!.Node).Rect.Contains(at));
+
+        game.Tap(button);
+        Assert.Equal(1, game.Overlay.StageIndex);
+        game.Wait(1.5);
+        Assert.Null(view.Shown);
+
+        game.Ready.Input.PointerMove(PointerInput.MouseId, at + new Vector2(6, 0));
+        game.Wait(0.7);
+        Assert.Equal("Summon Button", view.Shown?.Node.Name);
     }
 
     private static void Hover(ShellGame game, Vector2 at) => game.Input.PointerMove(PointerInput.MouseId, at);

@@ -75,6 +75,11 @@ public sealed class DisplaySettingsTests
         var panel = SettingsView.Instance!.Panel!.Node.FindChild("Panel")!;
         AssertInside(canvas, UIRect.Of(panel).Rect, "the settings popup");
         SettingsView.Instance.Hide();
+        var welcome = game.Scene.FindObjectOfType<GUIManager>()!.WelcomeBackView!;
+        welcome.SetActive(true);
+        game.Step(3);
+        AssertInside(canvas, UIRect.Of(welcome.FindChild("Panel")!).Rect, "the welcome-back popup");
+        welcome.SetActive(false);
         game.Step(15);
 
         var bar = game.Scene.FindByName("Currency Bar")!;

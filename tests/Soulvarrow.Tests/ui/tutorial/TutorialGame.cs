@@ -1,5 +1,7 @@
 using Quorvath.Foundation;
 using Quorvath.IdleTutorial;
+using Quorvath.Platform.Engine;
+using Quorvath.Platform.UI;
 using Quorvath.Platform.UI.Tutorials;
 using Xunit;
 using Quorvath.Tests.Support;
@@ -44,6 +46,22 @@ public sealed class TutorialGame : IAsyncDisposable
             Ready.Game.Clock.Advance(TimeSpan.FromSeconds(1.0 / 30));
             Ready.Step();
         }
+    }
+
+    /// <summary>Frames until a stage shows, so a test can act in its very first moment.</summary>
+    public void WaitForStage(int tutorial, int stage)
+    {
+        var shown = Ready.Game.Host.StepUntil(() => Overlay.Playing == tutorial && Overlay.StageIndex == stage, 600);
+        Assert.True(shown, $"stage {stage} of lesson {tutorial} did not show; lesson {Overlay.Playing} stage {Overlay.StageIndex} did");
+    }
+
+    /// <summary>A pointer's press and release on the middle of a control, as a finger's tap.</summary>
+    public void Tap(SceneNode control)
+    {
+        var at = UIRect.Of(control).Rect.Center;
+        Ready.Input.PointerDown(0, at);
+        Ready.Input.PointerUp(0, at);
+        Ready.Step();
     }
 
     public ValueTask DisposeAsync() => Ready.DisposeAsync();

@@ -3,6 +3,7 @@ using Quorvath.Platform.Engine;
 using Quorvath.Platform.UI;
 using Quorvath.Platform.UI.Tutorials;
 using Xunit;
+using Quorvath.Tests.Platform.UI;
 using Quorvath.Tests.Support;
 
 namespace Quorvath.Tests.Platform.UI.Tutorial;
@@ -14,15 +15,16 @@ public sealed class TutorialOverlayTests
     private static readonly Vector2 OnPopupButton = new(150, 1760);
 
     [Theory]
-    [InlineData("Raise them", 3, "Rai")]
-    [InlineData("<size=150%>Ab</size>c", 1, "<size=150%>A")]
+    [InlineData("Raise them", 3, "Rai<color=#00000000>se them</color>")]
+    [InlineData("<size=150%>Ab</size>c", 1, "<size=150%>A<color=#00000000>b</size>c</color>")]
     [InlineData("<size=150%>Ab</size>c", 3, "<size=150%>Ab</size>c")]
-    [InlineData("Pay <sprite name=\"icon_soul\" color=#DE00FF> now", 5, "Pay <sprite name=\"icon_soul\" color=#DE00FF>")]
-    [InlineData("<color=#FF0000><b>Hi</b></color>", 1, "<color=#FF0000><b>H")]
-    [InlineData("a<x>b", 2, "a<")] // a tag the text renderer does not know is text
-    [InlineData("abc", 0, "")]
-    public void Typed_text_is_cut_by_the_characters_a_reader_sees_with_every_tag_whole(string text, int visible, string expected) =>
-        Assert.Equal(expected, RichTextReveal.Prefix(text, visible));
+    [InlineData("Pay <sprite name=\"icon_soul\" color=#DE00FF> now", 5, "Pay <sprite name=\"icon_soul\" color=#DE00FF><color=#00000000> now</color>")]
+    [InlineData("Pay <sprite name=\"icon_soul\" color=#DE00FF> now", 4, "Pay <color=#00000000><sprite name=\"icon_soul\" color=#00000000> now</color>")]
+    [InlineData("<color=#FF0000><b>Hi</b></color>", 1, "<color=#FF0000><b>H<color=#00000000>i</b></color>")]
+    [InlineData("a<x>b", 2, "a<<color=#00000000>x>b</color>")] // a tag the text renderer does not know is text
+    [InlineData("abc", 0, "<color=#00000000>abc</color>")]
+    public void Typed_text_shows_the_characters_a_reader_has_seen_with_every_tag_whole_and_the_rest_laid_out_unseen(string text, int visible, string expected) =>
+        Assert.Equal(expected, RichTextReveal.Reveal(text, visible));
 
     [Fact]
     public void A_message_types_out_three_characters_every_six_hundredths_of_a_second()
@@ -41,7 +43,7 @@ public sealed class TutorialOverlayTests
 
         popup.SetMessage("<size=120%>Rise</size>");
         ui.Frame(2);
-        Assert.Equal("<size=120%>Ris", popup.Message.Text);
+        Assert.Equal("<size=120%>Ris<color=#00000000>e</size></color>", popup.Message.Text);
     }
 
     [Fact]
@@ -114,6 +116,29 @@ public sealed class TutorialOverlayTests
         Assert.False(overlay.IsPlaying);
         Assert.Equal(new[] { 1 }, completed);
         Assert.False(overlay.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_highlight_cut_off_by_its_list_glides_into_sight_and_one_already_in_sight_leaves_the_list_alone()
+    {
+        using var ui = new UIScene();
+        var (scroll, content) = ScrollRectTests.List(ui);
+        var shown = ui.Button(content.Node, "shown", 100, 200, 400, 150);
+        var cutOff = ui.Button(content.Node, "cut off", 100, 900, 400, 250);
+        var overlay = Overlay(ui, Popup(ui), new ScriptedTutorial("list", [
+            new TutorialStage { Message = "Here", Highlight = () => shown.Node, ButtonLabel = "Next" },
+            new TutorialStage { Message = "And here", Highlight = () => cutOff.Node, ButtonLabel = "Done" },
+        ]));
+
+        overlay.StartTutorial(0);
+        ui.Frame(30);
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+
+        overlay.NextStage();
+        ui.Frame(90);
+        var (target, view) = (UIRect.Of(cutOff.Node).Rect, scroll.ViewRect);
+        Assert.True(target.Top >= view.Top && target.Bottom <= view.Bottom, $"{target} is not inside {view}");
+        Assert.True(view.Bottom - target.Bottom < 100, "the list ran on past the highlight");
     }
 
     private static TypewriterPopupModule Popup(UIScene ui)

@@ -1,0 +1,7 @@
+namespace Quorvath.UI;
+
+public enum SaveFileChooserMode
+{
+    Export,
+    Import,
+}
