@@ -50,6 +50,9 @@ public sealed class SceneNode
 
     internal bool DestroyMarked { get; set; }
 
+    /// <summary>False once destroyed or while its removal is pending at the end of the frame.</summary>
+    public bool IsAlive => !IsDestroyed && !DestroyMarked;
+
     internal bool Persistent { get; set; }
 
     public Vector3 Position

@@ -18,6 +18,7 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
 {
     private const float MovingSpeed = 0.009f;
     private const float ReleaseDelay = 0.025f;
+    private const float StandingGroundMassFactor = 100;
 
     private readonly List<MinionController> minions = new();
     private Rigidbody? body;
@@ -27,6 +28,7 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
     private double hitCooldown;
     private float damagedCooldown;
     private double initHealth;
+    private float walkingMass;
     private float spawnTimer;
     private float deathTimer;
     private float shakeRemaining;
@@ -103,7 +105,7 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
 
     public bool IsDying => dying;
 
-    /// <summary>Beaten but held back by <see cref="DestroyLast"/>: no longer in the way of anyone.</summary>
+    /// <summary>Beaten but held back by <see cref="DestroyLast"/>: no longer in the way of anyone, and strikes no one.</summary>
     public bool IsStandingAside => standingAside;
 
     public UnitView? View => view;
@@ -165,6 +167,7 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
     protected internal override void FixedUpdate()
     {
         if (spawning || dying) return;
+        if (body != null) HoldGround(body);
         if (body != null && !AttackPlaying && !standingAside)
         {
             var radians = body.Rotation * MathF.PI / 180f;
@@ -192,7 +195,9 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
         for (var i = minions.Count - 1; i >= 0; i--)
             if (!minions[i].IsAlive || minions[i].Health <= 0) minions.RemoveAt(i);
 
-        if (!Static) ChooseState();
+        // A beaten boss that must fall last no longer fights: units leave it for the rest of its wave.
+        if (standingAside) EnemyState = EnemyStateType.Idle;
+        else if (!Static) ChooseState();
         if (EnemyState == EnemyStateType.Attacking) Attack(dt);
         else Walk();
 
@@ -211,6 +216,15 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
     {
         EnemyDrops.Roll(this);
         EventManager.ON_ENEMY_DESTROY(this);
+    }
+
+    // An enemy in its strike stands its ground: the crowd pressing on the units that fight it would otherwise shove
+    // it up the road, away from every unit but the one in front.
+    private void HoldGround(Rigidbody unit)
+    {
+        if (walkingMass == 0) walkingMass = unit.Mass;
+        var mass = AttackPlaying ? walkingMass * StandingGroundMassFactor : walkingMass;
+        if (unit.Mass != mass) unit.Mass = mass;
     }
 
     private bool AttackPlaying => view != null && view.Animator.IsInState(AnimatorStates.Attack);
@@ -308,7 +322,7 @@ public sealed class EnemyController : Component, IWaveEnemy, IStrikable
         return true;
     }
 
-    // A beaten boss waits for the rest of its wave to fall; it stops walking and blocking the road meanwhile.
+    // A beaten boss waits for the rest of its wave to fall; it stops walking, striking and blocking the road meanwhile.
     private void StandAside()
     {
         if (standingAside) return;

@@ -25,6 +25,8 @@ public sealed class MinionController : Component, IStrikable
     private const float MovingSpeed = 0.009f;
     private const float LongestTurnDelay = 0.5f;
     private const double SilentStartSeconds = 1;
+    // How far from a unit, centre to centre, an enemy below its top still draws it when nobody is above.
+    private const float AtHandDistance = 1.6f;
 
     private readonly EventManager.MINION_START_HANDLER onMinionStart;
     private Rigidbody? body;
@@ -205,7 +207,8 @@ public sealed class MinionController : Component, IStrikable
         var top = position.Y + (bodyCollider?.Radius ?? 0) * Node.LossyScale.Y;
         var previous = target;
 
-        if (IsGone(target) || target!.Node.Position.Y < top) target = GetClosestEnemy(position, top);
+        if (IsGone(target) || IsBeaten(target!) || target!.Node.Position.Y < top || HeadingForBarricadePastTheWave(target))
+            target = GetClosestEnemy(position, top) ?? ClosestEnemyAtHand(position);
         else target = NearerWaveEnemyInReach(position, top, target) ?? target;
 
         var inReach = target != null && InReach(target);
@@ -322,9 +325,14 @@ public sealed class MinionController : Component, IStrikable
 
     // With no target above it while the wave still stands, every enemy is behind the unit: it waits for the fight
     // rather than running off with the camera, and the wave's spawn area with it.
-    private bool AheadOfTheWave()
+    private bool AheadOfTheWave() => target == null && WaveStands();
+
+    // A barricade that does not hold the unit yet gives way to the humans still standing on the field.
+    private bool HeadingForBarricadePastTheWave(EnemyController current) =>
+        current.Static && !current.Minions.Contains(this) && WaveStands();
+
+    private static bool WaveStands()
     {
-        if (target != null) return false;
         var wave = WaveManager.SpawnedEnemies;
         for (var i = 0; i < wave.Count; i++)
             if (!wave[i].IsRemoved && wave[i].Health > 0) return true;
@@ -341,11 +349,26 @@ public sealed class MinionController : Component, IStrikable
             var children = enemies.Children;
             for (var i = 0; i < children.Count; i++) Consider(children[i], position, top, ref best, ref bestDistance);
         }
-        if (MinionState == MinionStateType.Attacking)
+        // A barricade up the road waits until the humans on the field are beaten: marching on it early takes the
+        // camera, and the summoning ground with it, away from the fight.
+        if (MinionState == MinionStateType.Attacking && !WaveStands())
         {
             var fixedEnemies = MapExtension.Destructibles;
             for (var i = 0; i < fixedEnemies.Count; i++) Consider(fixedEnemies[i], position, top, ref best, ref bestDistance);
         }
+        return best;
+    }
+
+    // With nobody above its top, a unit fights an enemy right beside or just behind it (a cannon level with it at
+    // the wall, a soldier the crowd walked past) rather than standing next to it waiting.
+    private EnemyController? ClosestEnemyAtHand(Vector2 position)
+    {
+        var enemies = UnitContainers.Enemies(Scene);
+        if (enemies == null) return null;
+        EnemyController? best = null;
+        var bestDistance = AtHandDistance * AtHandDistance;
+        var children = enemies.Children;
+        for (var i = 0; i < children.Count; i++) Consider(children[i], position, float.MinValue, ref best, ref bestDistance);
         return best;
     }
 
@@ -503,6 +526,10 @@ public sealed class MinionController : Component, IStrikable
         var p = enemy.Node.Position;
         return new Vector2(p.X, p.Y);
     }
+
+    // A beaten enemy is no target: one that is dying is done, and a boss held back to fall last only soaks the
+    // strikes that the rest of its wave is waiting for.
+    private static bool IsBeaten(EnemyController enemy) => enemy.Health <= 0;
 
     // A barricade whose map piece is switched off (far from the camera) is no target either.
     private static bool IsGone(EnemyController? enemy) =>

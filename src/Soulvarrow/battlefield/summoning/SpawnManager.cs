@@ -43,6 +43,20 @@ public sealed class SpawnManager : Component
     /// <summary>Live minion units: the children of the spawn parent.</summary>
     public static int Count => Instance?.SpawnParent?.Children.Count ?? 0;
 
+    /// <summary>Whether a unit stands on the field; units an ascension is taking away no longer count.</summary>
+    public static bool HasUnits
+    {
+        get
+        {
+            var parent = Instance?.SpawnParent;
+            if (parent == null) return false;
+            var children = parent.Children;
+            for (var i = 0; i < children.Count; i++)
+                if (children[i].IsAlive) return true;
+            return false;
+        }
+    }
+
     /// <summary>The live units this manager made, in creation order.</summary>
     public static IReadOnlyList<MinionController> Minions => Instance?.minions ?? (IReadOnlyList<MinionController>)Array.Empty<MinionController>();
 

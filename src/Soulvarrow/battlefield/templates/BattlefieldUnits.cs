@@ -20,8 +20,10 @@ public static class BattlefieldUnits
     // Just above the band the battle is framed in (its top edge is 3.8 above the centre): later batches walk in
     // from out of view without a long march to the front.
     private const float WaveTop = 6.4f, WaveBottom = 4.6f;
-    // An empty field is filled in view, at the top of the band the battle is framed in, so a new run starts at once.
+    // A wave that finds the field empty enters in view, at the top of the band the battle is framed in.
     private const float InitialTop = 3.4f, InitialBottom = 0.8f;
+    // A new run's first wave enters mid-band, so it meets the first minions soon after they rise from the ground.
+    private const float FirstTop = 0.4f, FirstBottom = -1.6f;
     // Map pieces with barricades are added up to about a piece and a half above the camera.
     private const float FrontlineTop = 32f, FrontlineBottom = -12.5f;
 
@@ -50,6 +52,7 @@ public static class BattlefieldUnits
             WaveParent = enemies,
             SpawnArea = Area(scene, camera, "Wave Spawn Area", WaveBottom, WaveTop),
             InitialSpawnArea = Area(scene, camera, "Wave Initial Area", InitialBottom, InitialTop),
+            FirstSpawnArea = Area(scene, camera, "Wave First Area", FirstBottom, FirstTop),
             Frontline = Area(scene, camera, "Frontline", FrontlineBottom, FrontlineTop, HalfWidth + 1.5f),
         };
         field.SpawnDetails.AddRange(EnemyTemplates.Wave);

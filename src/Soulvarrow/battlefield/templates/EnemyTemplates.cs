@@ -30,9 +30,10 @@ public static class EnemyTemplates
         new(EnemyType.EliteInfantryYellow, Radius: 0.3f, Mass: 1.6f, Reach: 0.85f),
         new(EnemyType.EliteInfantryGreen, Radius: 0.3f, Mass: 1.7f, Reach: 0.85f),
         new(EnemyType.EliteInfantryBlue, Radius: 0.3f, Mass: 1.8f, Reach: 0.85f),
-        new(EnemyType.CannonSmall, Radius: 0.32f, Mass: 3f, Reach: 3.2f) { Shoots = true },
-        new(EnemyType.CannonMedium, Radius: 0.38f, Mass: 4f, Reach: 3.6f) { Shoots = true },
-        new(EnemyType.CannonLarge, Radius: 0.45f, Mass: 5f, Reach: 4f) { Shoots = true },
+        // Cannons outrange every melee kind, yet stand close enough that the crowd soon reaches them under fire.
+        new(EnemyType.CannonSmall, Radius: 0.32f, Mass: 3f, Reach: 1.9f) { Shoots = true },
+        new(EnemyType.CannonMedium, Radius: 0.38f, Mass: 4f, Reach: 2.1f) { Shoots = true },
+        new(EnemyType.CannonLarge, Radius: 0.45f, Mass: 5f, Reach: 2.3f) { Shoots = true },
         new(EnemyType.HammerGuy, Radius: 0.32f, Mass: 2f, Reach: 0.95f) { AreaRadius = 0.9f, Shake = HeavyShake },
         new(EnemyType.HammerGuyFlaming, Radius: 0.32f, Mass: 2.2f, Reach: 0.95f) { AreaRadius = 1f, Shake = HeavyShake },
         new(EnemyType.HammerGuyBoss, Radius: 0.52f, Mass: 6f, Reach: 1.3f)

@@ -6,6 +6,9 @@ namespace Quorvath.Battlefield;
 /// </summary>
 public interface IWaveField
 {
+    /// <summary>Whether a minion unit is on the field: a new run's first batch waits for one.</summary>
+    bool HasDefenders { get; }
+
     /// <summary>Creates the unit for one queued enemy and returns it for counting.</summary>
     IWaveEnemy Enter(WaveEntry entry);
 }

@@ -23,6 +23,9 @@ public sealed class WaveField : Component, IWaveField
     /// <summary>Where enemies appear that enter an empty field.</summary>
     public AreaBox? InitialSpawnArea { get; set; }
 
+    /// <summary>Where the first batch after a start or restart appears, for kinds without an initial point.</summary>
+    public AreaBox? FirstSpawnArea { get; set; }
+
     /// <summary>Enemies whose shape leaves this area are sent back (or die, for fixed and temporary ones).</summary>
     public AreaBox? Frontline { get; set; }
 
@@ -55,6 +58,8 @@ public sealed class WaveField : Component, IWaveField
         return field.StartRoutine(field.Release(enemyType, amount, delay, spawnPos));
     }
 
+    public bool HasDefenders => SpawnManager.HasUnits;
+
     public IWaveEnemy Enter(WaveEntry entry)
     {
         var details = DetailsFor(entry.Sheet.Type);
@@ -65,7 +70,9 @@ public sealed class WaveField : Component, IWaveField
             return AbsentEnemy.Instance;
         }
         var fixedPoint = entry.AtInitialPoint ? details.InitialSpawnPoint : details.SpawnPoint;
-        var position = fixedPoint ?? GetSpawnPosition(entry.InInitialArea);
+        var position = fixedPoint ?? (entry.AtInitialPoint && FirstSpawnArea != null
+            ? FirstSpawnArea.RandomPoint(Runtime.Random)
+            : GetSpawnPosition(entry.InInitialArea));
         var enemy = Create(details, position);
         if (enemy == null) return AbsentEnemy.Instance;
         enemy.Health = entry.Health;

@@ -166,7 +166,9 @@ public sealed class WaveManager : PersistantManager<WaveManager, WaveSaveFile>
         yield return null;
         while (true)
         {
-            yield return new WaitUntil(() => Field != null && queue.Count > 0 && spawnedEnemies.Count < values.EnemyMax);
+            // A new run's humans do not march onto an empty field: they come once the first minion is raised.
+            yield return new WaitUntil(() => Field != null && queue.Count > 0 && spawnedEnemies.Count < values.EnemyMax
+                                             && (!firstSpawn || Field.HasDefenders));
             var fieldWasEmpty = spawnedEnemies.Count == 0;
             while (queue.Count > 0 && spawnedEnemies.Count < values.EnemyMax)
                 spawnedEnemies.Add(Field!.Enter(EntryFor(queue.Take(Runtime.Random), fieldWasEmpty)));

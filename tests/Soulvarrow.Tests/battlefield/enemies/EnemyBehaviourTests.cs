@@ -70,9 +70,9 @@ public sealed class EnemyBehaviourTests
               "hammerguyboss": { "limit": 1, "movementSpeed": 0, "health": { "percent": false }, "modifier": { "health": 1 } } }
             """);
         await using var battle = await ReadyGame.StartAsync(liveOps: liveOps);
-        battle.Step(3);
+        // The first wave comes once the first minion is raised.
+        Assert.True(battle.Game.Host.StepUntil(() => WaveManager.SpawnedEnemies.Count == 2, 30 * 10), "the wave never entered");
         var wave = WaveManager.SpawnedEnemies.Cast<EnemyController>().ToList();
-        Assert.Equal(2, wave.Count);
         var boss = wave.Single(e => e.DestroyLast);
         var peasant = wave.Single(e => !e.DestroyLast);
 

@@ -7,6 +7,8 @@ public sealed class RecordingWaveField : IWaveField
 {
     public List<(WaveEntry Entry, Unit Unit)> Entered { get; } = new();
 
+    public bool HasDefenders { get; set; } = true;
+
     public IWaveEnemy Enter(WaveEntry entry)
     {
         var unit = new Unit { Health = entry.Health };
