@@ -9,7 +9,8 @@ namespace Quorvath.Bench;
 /// 540 x 960 at 30 frames per second. The game opens a save with a full battlefield (made by the balance simulator)
 /// and its welcome-back popup. Prints, game over empty window: time to the first frame, CPU seconds per second
 /// while the battle runs, peak resident memory, and the draw calls and main-thread bytes allocated per frame, for
-/// a cold start (no atlas or sound cache) and a warm one. Each figure is the median of a few rounds.
+/// a cold start (no atlas or sound cache) and a warm one. Each figure is the median of a few rounds. Both windows
+/// run as published (Release, ahead-of-time compiled where the project asks for it).
 /// </summary>
 internal static partial class WindowBenchmark
 {
@@ -21,12 +22,12 @@ internal static partial class WindowBenchmark
     public static void Run()
     {
         var root = RepositoryRoot();
-        var game = Build(root, "src/Soulvarrow.Desktop", "Soulvarrow.Desktop.dll");
-        var empty = Build(root, "bench/Soulvarrow.Bench.EmptyWindow", "Soulvarrow.Bench.EmptyWindow.dll");
         using var display = XDisplay.Open();
         var work = Path.Combine(Path.GetTempPath(), "soulvarrow-window-bench-" + Environment.ProcessId);
         try
         {
+            var game = Publish(root, "src/Soulvarrow.Desktop", "Soulvarrow.Desktop.dll", work);
+            var empty = Publish(root, "bench/Soulvarrow.Bench.EmptyWindow", "Soulvarrow.Bench.EmptyWindow.dll", work);
             var crowd = Path.Combine(work, "crowd");
             MakeCrowd(root, crowd, Path.Combine(work, "simulation"));
             Console.WriteLine($"window: the game (full battlefield, welcome-back popup) / an empty MonoGame window, 540x960 at 30 fps, both at once on {display.Name}; median of {Rounds} rounds");
@@ -87,10 +88,13 @@ internal static partial class WindowBenchmark
         throw new InvalidOperationException("The window benchmark runs from the repository's bench build.");
     }
 
-    private static string Build(string root, string project, string assembly)
+    // Both windows as they ship: published for this machine, their code compiled ahead of time.
+    private static string Publish(string root, string project, string assembly, string work)
     {
-        RunToEnd(root, "dotnet", "build", "-c", "Release", "--nologo", "-v", "q", project);
-        return Path.Combine(root, project, "bin", "Release", "net10.0", assembly);
+        var output = Path.Combine(work, "published", Path.GetFileNameWithoutExtension(assembly));
+        RunToEnd(root, "dotnet", "publish", "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier,
+            "--self-contained", "false", "--nologo", "-v", "q", "-o", output, project);
+        return Path.Combine(output, assembly);
     }
 
     private static void MakeCrowd(string root, string crowd, string simulation)

@@ -12,6 +12,7 @@ using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Input;
 using Quorvath.Platform.Logging;
+using Quorvath.Platform.Rendering;
 using Quorvath.Platform.UI;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 
@@ -28,6 +29,7 @@ public sealed class DesktopGame : Game
     public const double FramesPerSecond = 30;
     public const string Title = "Soulvarrow";
     private const string IconSprite = "app_icon";
+    private const float WarmUpScale = 1f / 16;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
@@ -39,10 +41,16 @@ public sealed class DesktopGame : Game
     // The window system's events are read once a tick, before its updates; a late fixed-step tick runs several in a burst.
     private bool inputReadThisTick = true;
     private readonly FramePacer pacer = new();
+    private readonly TaskCompletionSource firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource artReady = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Task<(string Regular, string Bold)?> fontFaces;
+    private readonly Task<ArtSources> artSources;
+    private readonly Task<bool> audioProbe;
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
     private PointerRouter? pointers;
+    private AtlasLoading? atlasLoading;
     private SpriteAtlas? atlas;
     private FontLibrary? fonts;
     private FrameRenderer? renderer;
@@ -50,6 +58,7 @@ public sealed class DesktopGame : Game
     private FrameStatsLog? frameStats;
     private Action? boot;
     private int appliedFrameRate = (int)FramesPerSecond;
+    private int updatesOffStep;
     private Point windowedSize;
     private bool firstFrameDrawn;
     private bool requestedScreenshotTaken;
@@ -69,8 +78,9 @@ public sealed class DesktopGame : Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        // Each frame then runs as soon as the pacer's sleep is over, with the real time since the last as its step.
-        IsFixedTimeStep = !pacer.Available;
+        // The first frame is drawn as soon as the window shows rather than a whole step later (see Update); after it
+        // each frame runs as soon as the pacer's sleep is over, with the real time since the last as its step.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1 / FramesPerSecond);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -78,12 +88,31 @@ public sealed class DesktopGame : Game
         HostPlatform = new DesktopPlatform(Exit);
         keys = new KeyRouter(Window);
         if (options.FrameStats) frameStats = new FrameStatsLog();
+        // Asking fontconfig starts processes, reading the art opens every file and opening the sound device takes
+        // a while; that runs while the window opens, as does readying the SVG reader when there is no atlas cache
+        // (a start with one never loads the reader).
+        fontFaces = Task.Run(() => FontLocator.Find(options.FontPath));
+        artSources = Task.Run(() => ArtSources.Read(ArtFolder));
+        audioProbe = Task.Run(AudioProbe.Check);
+        if (!File.Exists(AtlasCachePath))
+        {
+            Task.Run(() => WarmUpSvgReader(file => Path.GetFileNameWithoutExtension(file) == IconSprite));
+            Task.Run(() => WarmUpSvgReader(HoldsText));
+        }
     }
 
     public static string ArtFolder => Path.Combine(AppContext.BaseDirectory, "assets", "art");
 
+    private string AtlasCachePath => Path.Combine(data.Path, "cache", "atlas.bin");
+
     /// <summary>What the runtime is given to open pages and end the app.</summary>
     public DesktopPlatform HostPlatform { get; }
+
+    /// <summary>
+    /// Ends once the first frame is on screen and the whole art is on its pages: start-up work the screens do not
+    /// need waits for it, so it neither slows them nor piles its memory onto theirs.
+    /// </summary>
+    public Task StartupDrawn => artReady.Task;
 
     /// <summary>Draw calls and sprites of the last drawn frame.</summary>
     public FrameStats LastFrameStats { get; private set; }
@@ -109,7 +138,7 @@ public sealed class DesktopGame : Game
         WindowChrome.ApplyMinimumSize(Window.Handle);
         windowState = new WindowState();
         pointers = new PointerRouter(MouseEventQueue.TryStart());
-        AudioProbe.Check();
+        audioProbe.GetAwaiter().GetResult();
         audio = DesktopAudioOutput.TryCreate();
         if (audio != null && runtime != null) runtime.Scene.GetSystem<AudioPlayback>().Output = audio;
         base.Initialize();
@@ -123,27 +152,89 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        atlas = SpriteAtlas.Load(GraphicsDevice, ArtFolder, Path.Combine(data.Path, "cache", "atlas.bin"));
-        // The icon is one of the atlas's sprites: read back, a warm start never loads the SVG reader.
-        if (atlas.ReadPicture(IconSprite) is { } icon) WindowChrome.SetIcon(Window.Handle, icon);
-        else GameLog.Warning($"[Window] No window icon: the art has no {IconSprite}.");
-        var faces = FontLocator.Find(options.FontPath)
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var backBuffer = GraphicsDevice.PresentationParameters;
+        var rasterScale = SpriteAtlas.RasterScaleFor(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, display.Width, display.Height);
+        atlasLoading = AtlasLoading.Begin(GraphicsDevice, artSources.GetAwaiter().GetResult(), AtlasCachePath, rasterScale, FirstFrameSprites(), firstFrameShown.Task, keep: IconSprite);
+        atlas = atlasLoading.First;
+        HostPlatform.ArtProgress = atlasLoading.Progress;
+        var faces = fontFaces.GetAwaiter().GetResult()
             ?? throw new FileNotFoundException($"No font for text: install {FontLocator.Family} or pass --font.");
         GameLog.Info($"[Fonts] Text uses {faces.Regular}.");
-        fonts = new FontLibrary(faces.Regular, faces.Bold, atlas.Glyphs);
+        BuildText();
+    }
+
+    // Drawing real pictures once, small, readies the reader the way the art needs it: the icon (gradients and all)
+    // loads its code, and the pictures with text have the drawing library find and open their fonts, which is most
+    // of their first drawing.
+    private static void WarmUpSvgReader(Func<string, bool> which)
+    {
+        if (!Directory.Exists(ArtFolder)) return;
+        foreach (var file in Directory.EnumerateFiles(ArtFolder, "*.svg", SearchOption.AllDirectories).Where(which))
+        {
+            try
+            {
+                SvgRasterizer.RasterizePadded(file, WarmUpScale);
+            }
+            // The atlas reports a broken file when it draws it for real.
+            catch (Exception e) when (e is InvalidDataException or IOException)
+            {
+            }
+        }
+    }
+
+    private static bool HoldsText(string file) => File.ReadAllText(file).Contains("<text", StringComparison.Ordinal);
+
+    // The first scene is built by now: what it shows, shown or hidden, is all the first frame can draw.
+    private HashSet<string> FirstFrameSprites()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal) { IconSprite };
+        if (runtime == null) return names;
+        foreach (var image in runtime.Scene.FindObjectsOfType<Image>(includeInactive: true))
+            if (image.Sprite != null) names.Add(image.Sprite);
+        foreach (var sprite in runtime.Scene.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+            if (sprite.Sprite != null) names.Add(sprite.Sprite);
+        return names;
+    }
+
+    // Text draws its glyphs into the atlas's page, so fonts and the renderer follow the atlas.
+    private void BuildText()
+    {
+        var faces = fontFaces.Result!.Value;
+        fonts = new FontLibrary(faces.Regular, faces.Bold, atlas!.Glyphs);
         renderer = new FrameRenderer(GraphicsDevice, atlas, new TextDrawer(new RichTextMarkup(fonts, atlas)));
     }
 
-    protected override void UnloadContent()
+    // The whole art replaces the first frame's sprites as soon as it is on its pages.
+    private void TakeWholeAtlas()
     {
-        audio?.Dispose();
+        if (atlasLoading == null) return;
+        if (atlasLoading.TakeWhole(ReleaseAtlas) is { } whole)
+        {
+            atlas = whole;
+            BuildText();
+        }
+        HostPlatform.ArtProgress = atlasLoading.Progress;
+        if (firstFrameDrawn && HostPlatform.ArtProgress >= 1) artReady.TrySetResult();
+    }
+
+    private void ReleaseAtlas()
+    {
         renderer?.Dispose();
         fonts?.Dispose();
         atlas?.Dispose();
     }
 
+    protected override void UnloadContent()
+    {
+        audio?.Dispose();
+        ReleaseAtlas();
+    }
+
     protected override void Update(GameTime gameTime)
     {
+        // One update runs before the window shows; the loop's first, drawn at once, is the last off the fixed step.
+        if (!pacer.Available && !IsFixedTimeStep && ++updatesOffStep >= 2) IsFixedTimeStep = true;
         if (runtime == null || runtime.HasQuit)
         {
             Exit();
@@ -165,6 +256,7 @@ public sealed class DesktopGame : Game
             pacer.WaitForNextFrame(TargetElapsedTime);
             return;
         }
+        TakeWholeAtlas();
         // Real time moves when the input was read, not within a burst of catch-up steps: a press is known to be
         // held only as of then.
         var realSeconds = inputReadThisTick ? sinceInputRead.Elapsed.TotalSeconds : 0;
@@ -198,6 +290,8 @@ public sealed class DesktopGame : Game
             GameLog.Info($"[Desktop] First frame drawn: window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, canvas at {box.X},{box.Y} size {box.Width}x{box.Height}.");
             // Start-up leaves parsed documents and sprite pixels behind; hand that memory back before play begins.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            firstFrameShown.TrySetResult();
+            SetWindowIcon();
         }
         TakeScreenshots();
         base.Draw(gameTime);
@@ -207,6 +301,14 @@ public sealed class DesktopGame : Game
     {
         base.EndDraw();
         pacer.WaitForNextFrame(TargetElapsedTime);
+    }
+
+    // The icon is one of the atlas's sprites, kept as it went to its page (a warm start never loads the SVG reader);
+    // the first frame does not wait for it.
+    private void SetWindowIcon()
+    {
+        if (atlas?.KeptPicture is { } icon) WindowChrome.SetIcon(Window.Handle, icon);
+        else GameLog.Warning($"[Window] No window icon: the art has no {IconSprite}.");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

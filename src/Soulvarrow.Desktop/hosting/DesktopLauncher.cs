@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging.Abstractions;
+using Quorvath.Desktop.Audio;
 using Quorvath.Desktop.Logging;
 using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
@@ -25,10 +26,14 @@ public static class DesktopLauncher
         try
         {
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
-            // Sounds are made on a worker while the window opens; the game picks them up when they are ready.
-            SoundBank.LoadBundledAsync(Path.Combine(data.Path, "cache", "sounds.bin"));
             prepare?.Invoke(options, data);
             using var game = new DesktopGame(options, data);
+            // Sounds are made on a worker once start-up has drawn, and only for a sound device (the window
+            // attaches its output once, while it opens); the game picks them up when they are ready.
+            SoundBank.PrepareBundled(Path.Combine(data.Path, "cache", "sounds.bin"), game.StartupDrawn, () => AudioProbe.IsAvailable);
+            // Synthesis leaves tens of megabytes of buffers behind and nothing else would collect them soon.
+            SoundBank.LoadBundledAsync().ContinueWith(_ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true),
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = game.HostPlatform, Clock = ClockFor(options) });
             game.Run(runtime, () => boot(runtime, options));
             GameLog.Info("[Desktop] The game has ended.");

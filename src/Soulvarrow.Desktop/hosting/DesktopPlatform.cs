@@ -24,6 +24,9 @@ public sealed class DesktopPlatform : IPlatform
 
     public string AppVersion { get; }
 
+    /// <summary>Set by the window as the atlas comes in.</summary>
+    public float ArtProgress { get; set; } = 1;
+
     public Task<bool> OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

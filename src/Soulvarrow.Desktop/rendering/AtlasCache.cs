@@ -6,37 +6,37 @@ namespace Quorvath.Desktop.Rendering;
 
 /// <summary>
 /// The rasterized atlas kept on disk in the data folder, so a start with unchanged art uploads pixels instead of
-/// rasterizing SVGs. The file is keyed by a hash of the art, the page size and the rasterizer's version; a file
+/// rasterizing SVGs. The file is keyed by a hash of the art, the page size, the raster scale and the rasterizer's
+/// version; a file
 /// with another key, another shape or a short length is never used, and the atlas is rasterized again.
 /// </summary>
 public static class AtlasCache
 {
-    private const string Magic = "QATLAS02";
+    private const string Magic = "QATLAS03";
 
     // A layout this large is no atlas of ours; the check keeps a damaged header from allocating wildly.
     private const int MostSprites = 100_000;
     private const int MostPages = 64;
 
     /// <summary>A hash of everything the rasterized pages depend on.</summary>
-    public static byte[] KeyFor(string artFolder, IReadOnlyList<string> files, int pageSize)
+    public static byte[] KeyFor(ArtSources art, int pageSize, float rasterScale)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        void Add(string text)
-        {
-            hash.AppendData(Encoding.UTF8.GetBytes(text));
-            hash.AppendData(stackalloc byte[] { 0 });
-        }
-        Add(Magic);
-        // The rasterizer is this build's code on the drawing libraries' versions.
-        Add($"{pageSize} {typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId} {typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version} {typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}");
-        foreach (var file in files)
-        {
-            Add(Path.GetRelativePath(artFolder, file).Replace('\\', '/'));
-            var bytes = File.ReadAllBytes(file);
-            Add(bytes.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            hash.AppendData(bytes);
-        }
+        AppendText(hash, Magic);
+        // The rasterizer is this build's code on the drawing libraries' versions, read from its references so that
+        // a start from the cache never loads those libraries.
+        var build = typeof(AtlasCache).Assembly;
+        var drawing = build.GetReferencedAssemblies().Where(r => r.Name is "SkiaSharp" or "Svg.Skia").Select(r => $"{r.Name} {r.Version}");
+        AppendText(hash, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{pageSize} {rasterScale:R} {build.ManifestModule.ModuleVersionId} {string.Join(' ', drawing)}"));
+        hash.AppendData(art.Digest);
         return hash.GetHashAndReset();
+    }
+
+    /// <summary>Text into a key, ended so that no two texts in a row read as another pair.</summary>
+    internal static void AppendText(IncrementalHash hash, string text)
+    {
+        hash.AppendData(Encoding.UTF8.GetBytes(text));
+        hash.AppendData(stackalloc byte[] { 0 });
     }
 
     /// <summary>The cached layout for this key with its pixel reader, or null when there is no usable file.</summary>
@@ -64,7 +64,7 @@ public static class AtlasCache
             long pixelBytes = 0;
             for (var i = 0; i < spriteCount; i++)
             {
-                var sprite = new AtlasPlacement(input.ReadString(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32());
+                var sprite = new AtlasPlacement(input.ReadString(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32());
                 if (!FitsItsPage(sprite, pages)) return Damaged(stream, path);
                 sprites[i] = sprite;
                 pixelBytes += sprite.PaddedBytes;
@@ -110,6 +110,8 @@ public static class AtlasCache
                     output.Write(sprite.Y);
                     output.Write(sprite.Width);
                     output.Write(sprite.Height);
+                    output.Write(sprite.ArtWidth);
+                    output.Write(sprite.ArtHeight);
                 }
                 foreach (var pixels in paddedPixels) output.Write(pixels);
             }
@@ -125,6 +127,7 @@ public static class AtlasCache
 
     private static bool FitsItsPage(AtlasPlacement sprite, (int Width, int Height)[] pages) =>
         sprite.Page >= 0 && sprite.Page < pages.Length && sprite.Width > 0 && sprite.Height > 0 && sprite.X >= 0 && sprite.Y >= 0
+        && sprite.ArtWidth is > 0 and <= SvgRasterizer.MaximumSide && sprite.ArtHeight is > 0 and <= SvgRasterizer.MaximumSide
         && sprite.Padded.Right <= pages[sprite.Page].Width && sprite.Padded.Bottom <= pages[sprite.Page].Height;
 
     private static Reader? Stale(Stream stream)

@@ -20,14 +20,15 @@ public sealed class AtlasLayout
     /// <summary>The sprites in the order they were given.</summary>
     public IReadOnlyList<AtlasPlacement> Sprites { get; }
 
-    public static AtlasLayout Plan(IReadOnlyList<(string Name, int Width, int Height)> sprites, int pageSize)
+    /// <summary>Places sprites of the given page sizes; each keeps the art size it stands for.</summary>
+    public static AtlasLayout Plan(IReadOnlyList<(string Name, int Width, int Height, int ArtWidth, int ArtHeight)> sprites, int pageSize)
     {
         var packed = ShelfPacker.Pack(sprites.Select(s => (s.Width + 2 * Padding, s.Height + 2 * Padding)).ToList(), pageSize);
         var placements = new AtlasPlacement[sprites.Count];
         for (var i = 0; i < sprites.Count; i++)
         {
             var at = packed.Placements[i];
-            placements[i] = new AtlasPlacement(sprites[i].Name, at.Page, at.X, at.Y, sprites[i].Width, sprites[i].Height);
+            placements[i] = new AtlasPlacement(sprites[i].Name, at.Page, at.X, at.Y, sprites[i].Width, sprites[i].Height, sprites[i].ArtWidth, sprites[i].ArtHeight);
         }
         return new AtlasLayout(packed.Pages, placements);
     }
@@ -37,6 +38,17 @@ public sealed class AtlasLayout
 
     /// <summary>The image with its edge rows and columns repeated into the padding: the pixels of its padded rectangle.</summary>
     public static byte[] Pad(RasterImage image) => Pad(image.Pixels, image.Width, image.Height);
+
+    /// <summary>The picture's own pixels out of its padded rectangle's.</summary>
+    public static byte[] Unpad(ReadOnlySpan<byte> padded, int width, int height)
+    {
+        var rowBytes = width * 4;
+        var paddedRowBytes = (width + 2 * Padding) * 4;
+        var pixels = new byte[rowBytes * height];
+        for (var y = 0; y < height; y++)
+            padded.Slice((y + Padding) * paddedRowBytes + Padding * 4, rowBytes).CopyTo(pixels.AsSpan(y * rowBytes));
+        return pixels;
+    }
 
     /// <summary>RGBA rows of <paramref name="width"/> by <paramref name="height"/>, padded as <see cref="Pad(RasterImage)"/> pads.</summary>
     public static byte[] Pad(ReadOnlySpan<byte> pixels, int width, int height)

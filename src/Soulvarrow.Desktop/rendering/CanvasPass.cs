@@ -165,7 +165,7 @@ public sealed class CanvasPass
         }
         else
         {
-            var (sx, sy) = (rect.Width / region.Width, rect.Height / region.Height);
+            var (sx, sy) = (rect.Width / region.Bounds.Width, rect.Height / region.Bounds.Height);
             opaque = new CanvasRect(rect.X + inner.Left * sx, rect.Y + inner.Top * sy, inner.Width * sx, inner.Height * sy);
         }
         opaque = new CanvasRect(opaque.X + 1, opaque.Y + 1, opaque.Width - 2, opaque.Height - 2);
@@ -262,9 +262,10 @@ public sealed class CanvasPass
             return;
         }
         var pivot = image.RectTransform.PivotOnCanvas;
-        var origin = new Vector2((pivot.X - rect.X) / rect.Width * region.Width, (pivot.Y - rect.Y) / rect.Height * region.Height);
-        var scale = new Vector2(rect.Width / region.Width, rect.Height / region.Height);
-        batch.Draw(region.Page, new Vector2(pivot.X, pivot.Y), region.Bounds, tint, rotation, origin, scale, SpriteEffects.None);
+        var source = region.Bounds;
+        var origin = new Vector2((pivot.X - rect.X) / rect.Width * source.Width, (pivot.Y - rect.Y) / rect.Height * source.Height);
+        var scale = new Vector2(rect.Width / source.Width, rect.Height / source.Height);
+        batch.Draw(region.Page, new Vector2(pivot.X, pivot.Y), source, tint, rotation, origin, scale, SpriteEffects.None);
     }
 
     private static void DrawLinearFill(QuadBatch batch, Image image, AtlasRegion region, CanvasRect rect, Color tint)

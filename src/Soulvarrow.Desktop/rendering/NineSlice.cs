@@ -8,7 +8,7 @@ namespace Quorvath.Desktop.Rendering;
 /// <summary>
 /// Draws a sprite into a rectangle as nine cells: corners at their own size (times the rect's scale),
 /// edges stretched along one axis, the centre along both. Borders wider than the rectangle shrink
-/// together so opposite corners never overlap.
+/// together so opposite corners never overlap. Borders are in the art's pixels, whatever the page's scale.
 /// </summary>
 public static class NineSlice
 {
@@ -45,10 +45,11 @@ public static class NineSlice
         Span<int> sourceX, Span<int> sourceY, Span<float> targetX, Span<float> targetY)
     {
         var b = region.Bounds;
-        var left = Math.Clamp(slices.Left, 0, b.Width);
-        var right = Math.Clamp(slices.Right, 0, b.Width - left);
-        var top = Math.Clamp(slices.Top, 0, b.Height);
-        var bottom = Math.Clamp(slices.Bottom, 0, b.Height - top);
+        var left = Math.Clamp(slices.Left, 0, region.Width);
+        var right = Math.Clamp(slices.Right, 0, region.Width - left);
+        var top = Math.Clamp(slices.Top, 0, region.Height);
+        var bottom = Math.Clamp(slices.Bottom, 0, region.Height - top);
+        var texels = region.TexelsPerPixel;
 
         var sx = Math.Abs(canvasScale.X);
         var sy = Math.Abs(canvasScale.Y);
@@ -57,8 +58,10 @@ public static class NineSlice
         if (across > rect.Width && across > 0) sx *= rect.Width / across;
         if (down > rect.Height && down > 0) sy *= rect.Height / down;
 
-        (sourceX[0], sourceX[1], sourceX[2], sourceX[3]) = (b.Left, b.Left + (int)left, b.Right - (int)right, b.Right);
-        (sourceY[0], sourceY[1], sourceY[2], sourceY[3]) = (b.Top, b.Top + (int)top, b.Bottom - (int)bottom, b.Bottom);
+        (sourceX[0], sourceX[1], sourceX[2], sourceX[3]) =
+            (b.Left, b.Left + (int)MathF.Round(left * texels.X), b.Right - (int)MathF.Round(right * texels.X), b.Right);
+        (sourceY[0], sourceY[1], sourceY[2], sourceY[3]) =
+            (b.Top, b.Top + (int)MathF.Round(top * texels.Y), b.Bottom - (int)MathF.Round(bottom * texels.Y), b.Bottom);
         (targetX[0], targetX[1], targetX[2], targetX[3]) = (rect.Left, rect.Left + left * sx, rect.Right - right * sx, rect.Right);
         (targetY[0], targetY[1], targetY[2], targetY[3]) = (rect.Top, rect.Top + top * sy, rect.Bottom - bottom * sy, rect.Bottom);
     }

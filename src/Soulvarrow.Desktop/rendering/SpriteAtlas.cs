@@ -1,12 +1,14 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quorvath.Platform.Logging;
+using Quorvath.Platform.UI;
 
 namespace Quorvath.Desktop.Rendering;
 
 /// <summary>
 /// Every SVG of the art folder on a few texture pages, looked up by file name without extension. Also holds a
 /// small white block for solid colour fills. The pixels go straight from each sprite to its page on the GPU.
+/// <see cref="AtlasLoading"/> brings it up.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
@@ -20,15 +22,28 @@ public sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<string, Rectangle?> opaqueInteriors;
     private readonly List<Texture2D> pages;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly IReadOnlySet<string>? coming;
 
-    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions, Dictionary<string, Rectangle?> opaqueInteriors, GlyphBands? glyphs)
+    private SpriteAtlas(List<Texture2D> pages, Dictionary<string, AtlasRegion> regions, Dictionary<string, Rectangle?> opaqueInteriors,
+        GlyphBands? glyphs, RasterImage? kept, IReadOnlySet<string>? coming = null)
     {
         this.pages = pages;
         this.regions = regions;
         this.opaqueInteriors = opaqueInteriors;
+        this.coming = coming;
         White = regions[WhiteName];
         Glyphs = glyphs;
+        KeptPicture = kept;
     }
+
+    /// <summary>
+    /// The pixels (premultiplied, at the page's scale) of the one sprite asked to be kept as it went to its page, or
+    /// null when the art has no such sprite. Reading a page back would hold a page-sized copy.
+    /// </summary>
+    public RasterImage? KeptPicture { get; }
+
+    /// <summary>The number of sprites, the white block not counted.</summary>
+    public int SpriteCount => regions.Count - 1;
 
     public IReadOnlyList<Texture2D> Pages => pages;
 
@@ -37,35 +52,41 @@ public sealed class SpriteAtlas : IDisposable
 
     public AtlasRegion White { get; }
 
+    // Scales step by sixteenths, so a display a few pixels different still finds its cached atlas.
+    private const float ScaleStep = 1f / 16;
+
     /// <summary>
-    /// The atlas of the art folder: uploaded from <paramref name="cachePath"/> when that holds this art, else
-    /// rasterized (several files at once) and cached there for the next start, in the background.
+    /// How large the art is drawn: the largest canvas scale the window can reach on this display (full screen, or
+    /// its own size when larger), rounded up a little, and never above the art's own size. A window that can only
+    /// ever show the canvas at half size gets a quarter of the pixels, and loses nothing on screen.
     /// </summary>
-    public static SpriteAtlas Load(GraphicsDevice device, string artFolder, string cachePath)
+    public static float RasterScaleFor(int windowWidth, int windowHeight, int displayWidth, int displayHeight)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var files = Directory.Exists(artFolder)
-            ? Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList()
-            : new List<string>();
-        if (files.Count == 0) GameLog.Error($"[Atlas] No art in {artFolder}; sprites will not be drawn.");
-        var key = AtlasCache.KeyFor(artFolder, files, PageSize);
+        static float CanvasScale(int width, int height) => Math.Min(width / UICanvas.Width, height / UICanvas.Height);
+        var reach = Math.Max(CanvasScale(windowWidth, windowHeight), CanvasScale(displayWidth, displayHeight));
+        return Math.Min(1f, MathF.Ceiling(reach / ScaleStep - 0.001f) * ScaleStep);
+    }
 
-        using (var cached = AtlasCache.TryOpen(cachePath, key))
-        {
-            if (cached != null && TryUpload(device, cached) is { } fromCache)
-            {
-                GameLog.Info($"[Atlas] {fromCache.regions.Count - 1} sprites on {fromCache.pages.Count} page(s) from the cache in {watch.ElapsedMilliseconds} ms.");
-                return fromCache;
-            }
-        }
+    /// <summary>The atlas from <paramref name="cachePath"/> when that holds the art of this key, else null.</summary>
+    internal static SpriteAtlas? FromCache(GraphicsDevice device, string cachePath, byte[] key, string? keep)
+    {
+        using var cached = AtlasCache.TryOpen(cachePath, key);
+        return cached != null ? TryUpload(device, cached, keep) : null;
+    }
 
-        var sprites = Rasterize(files);
-        var layout = AtlasLayout.Plan(sprites.Select(i => (i.Name, i.Width, i.Height)).ToList(), PageSize);
+    /// <summary>
+    /// Rasterized sprites on their pages, each sent to its page and, when a cache path is given, to the cache file
+    /// in turn, so no page-sized copy is ever held. <paramref name="coming"/> names sprites a later atlas will have:
+    /// asked for here they draw nothing, without a warning.
+    /// </summary>
+    internal static SpriteAtlas FromSprites(GraphicsDevice device, List<RasterizedSprite> sprites, (string Path, byte[] Key)? cache, string? keep, IReadOnlySet<string>? coming = null)
+    {
+        RasterImage? kept = null;
+        var layout = AtlasLayout.Plan(sprites.Select(i => (i.Name, i.Width, i.Height, i.ArtWidth, i.ArtHeight)).ToList(), PageSize);
         var (textures, glyphs) = CreatePages(device, layout);
         var padded = sprites.Select(s => s.Padded).ToArray();
         sprites.Clear();
         var interiors = new Dictionary<string, Rectangle?>(StringComparer.Ordinal);
-        // Each sprite goes to its page and to the cache file in turn, so no page-sized copy is ever held.
         IEnumerable<byte[]> UploadEach()
         {
             for (var i = 0; i < padded.Length; i++)
@@ -75,22 +96,26 @@ public sealed class SpriteAtlas : IDisposable
                 var sprite = layout.Sprites[i];
                 textures[sprite.Page].SetData(0, sprite.Padded, pixels, 0, pixels.Length);
                 interiors[sprite.Name] = InteriorOf(sprite, pixels);
+                if (sprite.Name == keep) kept = Kept(sprite, pixels);
                 yield return pixels;
             }
         }
         var uploading = UploadEach();
-        AtlasCache.Write(cachePath, key, layout, uploading);
+        if (cache is var (path, key)) AtlasCache.Write(path, key, layout, uploading);
         // A cache that could not be written stops early; the pages still get every sprite.
         foreach (var _ in uploading) { }
-        GameLog.Info($"[Atlas] {layout.Sprites.Count - 1} sprites on {textures.Count} page(s) rasterized in {watch.ElapsedMilliseconds} ms.");
-        return new SpriteAtlas(textures, Regions(layout, textures), interiors, glyphs);
+        return new SpriteAtlas(textures, Regions(layout, textures), interiors, glyphs, kept, coming);
     }
 
     private static Rectangle? InteriorOf(AtlasPlacement sprite, ReadOnlySpan<byte> padded) =>
         OpaqueInterior.Find(padded, sprite.Width + 2 * AtlasLayout.Padding, AtlasLayout.Padding, AtlasLayout.Padding, sprite.Width, sprite.Height);
 
-    private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached)
+    private static RasterImage Kept(AtlasPlacement sprite, byte[] padded) =>
+        new(sprite.Name, sprite.Width, sprite.Height, AtlasLayout.Unpad(padded, sprite.Width, sprite.Height));
+
+    private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached, string? keep)
     {
+        RasterImage? kept = null;
         var layout = cached.Layout;
         if (!layout.Sprites.Any(s => s.Name == WhiteName)) return null;
         var (textures, glyphs) = CreatePages(device, layout);
@@ -103,8 +128,9 @@ public sealed class SpriteAtlas : IDisposable
                 cached.ReadNext(sprite, buffer);
                 textures[sprite.Page].SetData(0, sprite.Padded, buffer, 0, sprite.PaddedBytes);
                 interiors[sprite.Name] = InteriorOf(sprite, buffer);
+                if (sprite.Name == keep) kept = Kept(sprite, buffer);
             }
-            return new SpriteAtlas(textures, Regions(layout, textures), interiors, glyphs);
+            return new SpriteAtlas(textures, Regions(layout, textures), interiors, glyphs, kept);
         }
         catch (Exception e) when (e is IOException or EndOfStreamException)
         {
@@ -114,29 +140,26 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    /// <summary>A sprite rasterized and padded for its page.</summary>
-    private sealed record PaddedSprite(string Name, int Width, int Height, byte[] Padded);
-
     // The white block first, then every readable file, each padded as soon as it is drawn so its raw pixels go at
-    // once; one bad file must not keep the game from starting.
-    private static List<PaddedSprite> Rasterize(IReadOnlyList<string> files)
+    // once; one bad file must not keep the game from starting. Each file done, read or not, is counted.
+    internal static List<RasterizedSprite> Rasterize(IReadOnlyList<string> files, float scale, Action? eachDone = null)
     {
-        var rasterized = new PaddedSprite?[files.Count];
+        var rasterized = new RasterizedSprite?[files.Count];
         Parallel.For(0, files.Count, i =>
         {
             try
             {
-                var (name, width, height, padded) = SvgRasterizer.RasterizePadded(files[i]);
-                rasterized[i] = new PaddedSprite(name, width, height, padded);
+                rasterized[i] = SvgRasterizer.RasterizePadded(files[i], scale);
             }
             // The SVG reader throws many kinds of errors.
             catch (Exception e)
             {
                 GameLog.Error($"[Atlas] Skipped {files[i]}: {e.Message}");
             }
+            eachDone?.Invoke();
         });
         var white = new RasterImage(WhiteName, 4, 4, Enumerable.Repeat((byte)255, 64).ToArray());
-        var sprites = new List<PaddedSprite> { new(white.Name, white.Width, white.Height, AtlasLayout.Pad(white)) };
+        var sprites = new List<RasterizedSprite> { new(white.Name, white.Width, white.Height, white.Width, white.Height, AtlasLayout.Pad(white)) };
         for (var i = 0; i < files.Count; i++)
         {
             if (rasterized[i] is not { } sprite) continue;
@@ -162,16 +185,7 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     private static Dictionary<string, AtlasRegion> Regions(AtlasLayout layout, List<Texture2D> textures) =>
-        layout.Sprites.ToDictionary(s => s.Name, s => new AtlasRegion(textures[s.Page], s.Picture), StringComparer.Ordinal);
-
-    /// <summary>A sprite's pixels read back from its page (premultiplied), or null when there is no such sprite.</summary>
-    public RasterImage? ReadPicture(string name)
-    {
-        if (!regions.TryGetValue(name, out var region)) return null;
-        var pixels = new byte[region.Width * region.Height * 4];
-        region.Page.GetData(0, region.Bounds, pixels, 0, pixels.Length);
-        return new RasterImage(name, region.Width, region.Height, pixels);
-    }
+        layout.Sprites.ToDictionary(s => s.Name, s => new AtlasRegion(textures[s.Page], s.Picture, s.ArtWidth, s.ArtHeight), StringComparer.Ordinal);
 
     /// <summary>The part of the sprite's picture (in its own pixels) that is fully opaque; null when none is, or no such sprite.</summary>
     public Rectangle? OpaqueInteriorOf(string name) => opaqueInteriors.GetValueOrDefault(name);
@@ -182,7 +196,7 @@ public sealed class SpriteAtlas : IDisposable
         region = default;
         if (string.IsNullOrEmpty(name)) return false;
         if (regions.TryGetValue(name, out region)) return true;
-        if (reportedMissing.Add(name)) GameLog.Warning($"[Atlas] No sprite named \"{name}\".");
+        if (coming?.Contains(name) != true && reportedMissing.Add(name)) GameLog.Warning($"[Atlas] No sprite named \"{name}\".");
         return false;
     }
 

@@ -95,13 +95,14 @@ public sealed class WorldPass
 
         var flipX = sprite.FlipX ^ (pixels.X < 0);
         var flipY = pixels.Y < 0;
-        var origin = new Vector2(sprite.Pivot.X * region.Width, (1 - sprite.Pivot.Y) * region.Height);
-        if (flipX) origin.X = region.Width - origin.X;
-        if (flipY) origin.Y = region.Height - origin.Y;
+        var source = region.Bounds;
+        var origin = new Vector2(sprite.Pivot.X * source.Width, (1 - sprite.Pivot.Y) * source.Height);
+        if (flipX) origin.X = source.Width - origin.X;
+        if (flipY) origin.Y = source.Height - origin.Y;
         var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        var scale = new Vector2(Math.Abs(pixels.X) / region.Width, Math.Abs(pixels.Y) / region.Height);
+        var scale = new Vector2(Math.Abs(pixels.X) / source.Width, Math.Abs(pixels.Y) / source.Height);
         var bounds = Around(at, reach);
-        grouping.Add(region.Page, bounds, new PlannedDraw(sprite, region.Page, new Vector2(at.X, at.Y), region.Bounds,
+        grouping.Add(region.Page, bounds, new PlannedDraw(sprite, region.Page, new Vector2(at.X, at.Y), source,
             sprite.Color.ToPremultiplied(), -MathHelper.ToRadians(node.Rotation), origin, scale, effects, 0, null, ToCanvasRect(bounds)));
     }
 

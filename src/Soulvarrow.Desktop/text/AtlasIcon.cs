@@ -25,7 +25,7 @@ internal sealed class AtlasIcon : IRenderable
     public void Draw(FSRenderContext context, Vector2 position, Color color)
     {
         if (region is not { } r || pen.Batch == null) return;
-        var scale = new Vector2(Size.X * pen.Scale / r.Width, Size.Y * pen.Scale / r.Height);
+        var scale = new Vector2(Size.X * pen.Scale / r.Bounds.Width, Size.Y * pen.Scale / r.Bounds.Height);
         pen.Batch.Draw(r.Page, pen.ToCanvas(position), r.Bounds, tint, pen.Rotation, Vector2.Zero, scale, SpriteEffects.None);
     }
 }

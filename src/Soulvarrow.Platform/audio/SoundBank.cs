@@ -7,8 +7,9 @@ namespace Quorvath.Platform.Audio;
 
 /// <summary>
 /// The game's sounds, synthesized from the patch descriptions built into the game (assets/audio). The bundled
-/// bank is made once per process, on a worker thread from the first ask, so the window opens meanwhile; a
-/// patch that cannot be read is logged and left out, so its sound stays silent rather than stopping the game.
+/// bank is made once per process, on a worker thread from the first ask, so the window opens meanwhile; a host
+/// may hold the making back until its own start-up is over. A patch that cannot be read is logged and left out,
+/// so its sound stays silent rather than stopping the game.
 /// </summary>
 public sealed class SoundBank
 {
@@ -16,6 +17,9 @@ public sealed class SoundBank
 
     private static readonly object StartLock = new();
     private static Task<SoundBank>? bundled;
+    private static string? bundledCachePath;
+    private static Task bundledStartAfter = Task.CompletedTask;
+    private static Func<bool> bundledAudible = static () => true;
 
     private readonly Dictionary<string, AudioClip> clips;
 
@@ -25,25 +29,50 @@ public sealed class SoundBank
     public static SoundBank Bundled => LoadBundledAsync().GetAwaiter().GetResult();
 
     /// <summary>
-    /// Starts making the bundled bank (once) and hands back its progress. The first ask may name a cache file,
-    /// read when it holds these patches and written after synthesis otherwise.
+    /// Before the first ask: names the cache file for the bundled bank (read when it holds these patches, written
+    /// after synthesis otherwise) and holds the making back until <paramref name="startAfter"/> has ended, so the
+    /// synthesis's buffers and threads never add to the host's own start-up. <paramref name="audible"/>, asked
+    /// then, tells whether the host has anywhere to play sounds: without a device the bank stays empty rather than
+    /// holding megabytes no one hears. Once the making has begun (a second window in one process) it changes nothing.
     /// </summary>
-    public static Task<SoundBank> LoadBundledAsync(string? cachePath = null)
+    public static void PrepareBundled(string? cachePath, Task startAfter, Func<bool>? audible = null)
     {
-        lock (StartLock) return bundled ??= Task.Run(() => LoadBundled(cachePath));
+        lock (StartLock)
+        {
+            if (bundled != null) return;
+            bundledCachePath = cachePath;
+            bundledStartAfter = startAfter;
+            bundledAudible = audible ?? (static () => true);
+        }
+    }
+
+    /// <summary>Starts making the bundled bank (once) and hands back its progress.</summary>
+    public static Task<SoundBank> LoadBundledAsync()
+    {
+        lock (StartLock) return bundled ??= LoadBundledAfter(bundledStartAfter, bundledAudible, bundledCachePath);
+    }
+
+    internal static async Task<SoundBank> LoadBundledAfter(Task startAfter, Func<bool> audible, string? cachePath)
+    {
+        // Whether the host's start-up ended well or not, the sounds are made where they can be heard.
+        await startAfter.ContinueWith(_ => { }, TaskScheduler.Default).ConfigureAwait(false);
+        if (!audible())
+        {
+            GameLog.Info("[Audio] No sound device: the sounds are not made.");
+            return new SoundBank(new Dictionary<string, AudioClip>(StringComparer.Ordinal));
+        }
+        return await Task.Run(() => LoadBundled(cachePath)).ConfigureAwait(false);
     }
 
     public IReadOnlyCollection<string> Names => clips.Keys;
 
     public AudioClip? Find(string name) => clips.GetValueOrDefault(name);
 
-    /// <summary>Renders every patch, several at once; later patches of the same name replace earlier ones.</summary>
-    public static SoundBank Synthesize(IReadOnlyList<SoundPatch> patches)
-    {
-        var rendered = new AudioClip[patches.Count];
-        Parallel.For(0, patches.Count, i => rendered[i] = Synthesizer.Render(patches[i]));
-        return FromClips(rendered);
-    }
+    /// <summary>
+    /// Renders every patch, one after another (each spreads its own tones over the cores, and one long patch's
+    /// buffers are tens of megabytes); later patches of the same name replace earlier ones.
+    /// </summary>
+    public static SoundBank Synthesize(IReadOnlyList<SoundPatch> patches) => FromClips(patches.Select(Synthesizer.Render).ToArray());
 
     private static SoundBank FromClips(IEnumerable<AudioClip> clips)
     {

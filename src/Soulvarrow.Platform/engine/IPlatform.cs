@@ -17,4 +17,10 @@ public interface IPlatform
 
     /// <summary>The app's own version text, read as a plain decimal number by the update gate.</summary>
     string AppVersion { get; }
+
+    /// <summary>
+    /// How much of the art is ready to draw, 0 to 1. The first scene's own sprites come first; screens beyond it
+    /// wait for 1.
+    /// </summary>
+    float ArtProgress => 1;
 }

@@ -43,7 +43,7 @@ public sealed class AtlasLayoutTests
     }
 
     [Fact]
-    public void Each_sprite_is_ringed_by_copies_of_its_own_edge_pixels()
+    public void Each_sprite_is_ringed_by_copies_of_its_own_edge_pixels_and_comes_back_out_whole()
     {
         var image = Solid("a", 3, 2, 10);
         var padded = AtlasLayout.Pad(image);
@@ -59,5 +59,6 @@ public sealed class AtlasLayoutTests
             Assert.Equal(Pixel(x, y + image.Height - 1), Pixel(x - p, y + image.Height - 1 + p)); // corner
         }
         Assert.Equal(new byte[] { 10, 2, 1, 255 }, Pixel(x + 2, y + 1));
+        Assert.Equal(image.Pixels, AtlasLayout.Unpad(padded, image.Width, image.Height));
     }
 }

@@ -16,6 +16,8 @@ public sealed class RecordingPlatform : IPlatform
 
     public string AppVersion { get; set; } = "1.0";
 
+    public float ArtProgress { get; set; } = 1;
+
     public Task<bool> OpenUrl(string url)
     {
         OpenedUrls.Add(url);

@@ -36,6 +36,23 @@ public sealed class StartGateTests
     }
 
     [Fact]
+    public async Task The_gate_holds_the_start_screen_while_the_art_is_drawn_and_says_how_far_it_is()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        using var game = new TestGame();
+        game.Platform.ArtProgress = 0.4f;
+
+        GameStartup.Start(game.Runtime, liveOps.BaseAddress);
+        var status = game.Scene.FindObjectOfType<StartupStatusView>()!.StatusText!;
+
+        Assert.True(game.Host.StepUntilReal(() => status.Text == string.Format(StartupStatusView.Drawing, 40), Patience));
+        game.Step(30);
+        Assert.Equal(GameScenes.First, game.Scene.Name);
+        game.Platform.ArtProgress = 1;
+        Assert.True(game.Host.StepUntilReal(() => game.Scene.Name == GameScenes.Main, Patience));
+    }
+
+    [Fact]
     public async Task A_connectivity_probe_answered_with_a_redirect_counts_as_offline()
     {
         await using var liveOps = await LiveOpsFixture.StartAsync();

@@ -24,50 +24,47 @@ internal static class RoomReverb
         Parallel.For(0, input.Length, c =>
         {
             var spread = c * StereoSpread;
-            var source = input[c];
-            // The preroll and then the whole input, as one run.
-            var fed = new float[preroll + source.Length];
-            Array.Copy(source, source.Length - preroll, fed, 0, preroll);
-            Array.Copy(source, 0, fed, preroll, source.Length);
-            for (var i = 0; i < fed.Length; i++) fed[i] *= InputGain;
-
-            var wet = new float[fed.Length];
-            foreach (var length in CombLengths) Comb(fed, wet, (int)((length + spread) * scale), feedback, damping);
-            foreach (var length in AllPassLengths) AllPass(wet, (int)((length + spread) * scale));
-
-            var target = output[c];
-            for (var i = 0; i < target.Length; i++) target[i] += wet[preroll + i] * mix;
+            var combs = CombLengths.Select(length => new float[(int)((length + spread) * scale)]).ToArray();
+            var allPasses = AllPassLengths.Select(length => new float[(int)((length + spread) * scale)]).ToArray();
+            Run(input[c], output[c], preroll, combs, allPasses, feedback, damping, mix);
         });
     }
 
+    /// <summary>
+    /// The preroll and then the whole input as one run, a sample at a time through every filter, so no buffer the
+    /// length of the sound is needed; each sample sees the same sums in the same order as a filter-by-filter pass.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Comb(float[] input, float[] sum, int length, float feedback, float damping)
+    private static void Run(float[] source, float[] target, int preroll, float[][] combs, float[][] allPasses, float feedback, float damping, float mix)
     {
-        var line = new float[length];
-        var position = 0;
-        var filtered = 0f;
-        for (var i = 0; i < input.Length; i++)
+        var combAt = new int[combs.Length];
+        var combFiltered = new float[combs.Length];
+        var allPassAt = new int[allPasses.Length];
+        var length = preroll + source.Length;
+        for (var i = 0; i < length; i++)
         {
-            var delayed = line[position];
-            filtered = delayed * (1 - damping) + filtered * damping;
-            line[position] = input[i] + filtered * feedback;
-            if (++position == length) position = 0;
-            sum[i] += delayed;
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AllPass(float[] signal, int length)
-    {
-        var line = new float[length];
-        var position = 0;
-        for (var i = 0; i < signal.Length; i++)
-        {
-            var delayed = line[position];
-            var x = signal[i];
-            line[position] = x + delayed * AllPassFeedback;
-            signal[i] = delayed - x;
-            if (++position == length) position = 0;
+            var fed = (i < preroll ? source[source.Length - preroll + i] : source[i - preroll]) * InputGain;
+            var wet = 0f;
+            for (var k = 0; k < combs.Length; k++)
+            {
+                var line = combs[k];
+                var position = combAt[k];
+                var delayed = line[position];
+                combFiltered[k] = delayed * (1 - damping) + combFiltered[k] * damping;
+                line[position] = fed + combFiltered[k] * feedback;
+                combAt[k] = position + 1 == line.Length ? 0 : position + 1;
+                wet += delayed;
+            }
+            for (var k = 0; k < allPasses.Length; k++)
+            {
+                var line = allPasses[k];
+                var position = allPassAt[k];
+                var delayed = line[position];
+                line[position] = wet + delayed * AllPassFeedback;
+                wet = delayed - wet;
+                allPassAt[k] = position + 1 == line.Length ? 0 : position + 1;
+            }
+            if (i >= preroll) target[i - preroll] += wet * mix;
         }
     }
 }

@@ -31,18 +31,26 @@ public static class Synthesizer
         var echoSend = patch.Echo != null ? NewBus(channels, frames) : null;
         var reverbSend = patch.Reverb != null ? NewBus(channels, frames) : null;
         var toneIndex = 0;
+        // The patch's own pool: tone buffers are reused within it and go with it, where the shared pool would keep
+        // their megabytes for the rest of the run.
+        var buffers = ArrayPool<float>.Create(int.MaxValue, Environment.ProcessorCount);
         for (var v = 0; v < patch.Voices.Count; v++)
         {
             // A voice's tones render side by side and are then mixed in patch order, never in finishing order,
             // so the sum is the same every run; one voice at a time keeps the buffers few.
+            // A batch at a time, a tone per core, bounds the tone buffers alive at once.
             var voice = patch.Voices[v];
             var tones = voice.Notes.SelectMany(note => note.Frequencies.Select(f => new Tone(note, f, toneIndex++))).ToArray();
-            var rendered = new ToneBuffer[tones.Length];
-            Parallel.For(0, tones.Length, t => rendered[t] = RenderTone(patch, voice, tones[t]));
-            for (var t = 0; t < tones.Length; t++)
+            var rendered = new ToneBuffer[Math.Min(tones.Length, Environment.ProcessorCount)];
+            for (var first = 0; first < tones.Length; first += rendered.Length)
             {
-                MixTone(rendered[t], ToFrames(tones[t].Note.At), voice, patch.Loop, dry, echoSend, reverbSend);
-                ArrayPool<float>.Shared.Return(rendered[t].Samples);
+                var count = Math.Min(rendered.Length, tones.Length - first);
+                Parallel.For(0, count, t => rendered[t] = RenderTone(patch, voice, tones[first + t], buffers));
+                for (var t = 0; t < count; t++)
+                {
+                    MixTone(rendered[t], ToFrames(tones[first + t].Note.At), voice, patch.Loop, dry, echoSend, reverbSend);
+                    buffers.Return(rendered[t].Samples);
+                }
             }
         }
 
@@ -66,7 +74,7 @@ public static class Synthesizer
 
     /// <summary>One pitch of one note, from its start to the end of its release.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static ToneBuffer RenderTone(SoundPatch patch, PatchVoice voice, Tone tone)
+    private static ToneBuffer RenderTone(SoundPatch patch, PatchVoice voice, Tone tone, ArrayPool<float> buffers)
     {
         var note = tone.Note;
         var frequency = tone.Frequency;
@@ -78,7 +86,7 @@ public static class Synthesizer
         var sustain = (float)envelope.Sustain;
         var release = (float)(Math.Max(Envelope.ShortestRamp, envelope.Release) * SampleRate);
         var length = gate + (int)Math.Ceiling(release);
-        var buffer = ArrayPool<float>.Shared.Rent(length);
+        var buffer = buffers.Rent(length);
         var gain = (float)(voice.Volume * note.Velocity);
 
         var unison = voice.Wave == Waveform.Noise ? 1 : voice.Unison;
@@ -262,4 +270,5 @@ public static class Synthesizer
 
     /// <summary>A rented buffer and how much of it the tone filled.</summary>
     private readonly record struct ToneBuffer(float[] Samples, int Length);
+
 }

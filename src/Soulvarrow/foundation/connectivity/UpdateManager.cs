@@ -12,7 +12,7 @@ namespace Quorvath.Foundation;
 
 /// <summary>
 /// The first scene's gate: waits for the server configuration and the minion configuration, then
-/// either asks the player to update (the document requires a newer version) or loads "Main".
+/// either asks the player to update (the document requires a newer version) or, once the art is ready, loads "Main".
 /// </summary>
 public sealed class UpdateManager : Component
 {
@@ -49,6 +49,7 @@ public sealed class UpdateManager : Component
             UpdatePanel?.SetActive(true);
             yield break;
         }
+        yield return new WaitUntil(() => Runtime.Platform.ArtProgress >= 1);
         Runtime.LoadScene(MainSceneName);
     }
 

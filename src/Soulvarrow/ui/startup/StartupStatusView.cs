@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorvath.Foundation;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.RemoteConfig;
@@ -11,6 +12,7 @@ public sealed class StartupStatusView : Component
     public const string Connecting = "Reaching the realm of the living…";
     public const string Fetching = "Reading the grimoire…";
     public const string Summoning = "Raising the dead…";
+    public const string Drawing = "Inking the bestiary… {0}%";
     public const string Unreadable = "The grimoire is damaged: the configuration could not be read.";
 
     public Label? StatusText { get; set; }
@@ -43,9 +45,11 @@ public sealed class StartupStatusView : Component
             && service is { RequestStatus: ConfigRequestStatus.Failed, LastRejection: not null };
         Spinner?.SetActive(!refused);
         RetryButton?.Node.SetActive(refused);
+        var art = Runtime.Platform.ArtProgress;
         StatusText.Text = !ConnectionManager.IsConnected ? Connecting
             : refused ? Unreadable
-            : service is { RequestStatus: ConfigRequestStatus.Success, Origin: ConfigOrigin.Remote } ? Summoning
+            : service is { RequestStatus: ConfigRequestStatus.Success, Origin: ConfigOrigin.Remote }
+                ? art < 1 ? string.Format(CultureInfo.InvariantCulture, Drawing, (int)(art * 100)) : Summoning
             : Fetching;
     }
 }
