@@ -233,7 +233,8 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        // One update runs before the window shows; the loop's first, drawn at once, is the last off the fixed step.
+        // Without the pacer the framework's fixed step paces frames: one update runs before the window shows, and the
+        // loop's first, drawn at once, is the last off the fixed step.
         if (!pacer.Available && !IsFixedTimeStep && ++updatesOffStep >= 2) IsFixedTimeStep = true;
         if (runtime == null || runtime.HasQuit)
         {
