@@ -56,7 +56,7 @@ public sealed class DesktopGame : Game
     private FrameRenderer? renderer;
     private DesktopAudioOutput? audio;
     private FrameStatsLog? frameStats;
-    private Action? boot;
+    private Task? booting;
     private int appliedFrameRate = (int)FramesPerSecond;
     private int updatesOffStep;
     private Point windowedSize;
@@ -65,7 +65,7 @@ public sealed class DesktopGame : Game
     private bool screenshotKeyPressed;
     private float fittedCanvasHeight = UICanvas.Height;
 
-    public DesktopGame(DesktopOptions options, DataFolder data)
+    public DesktopGame(DesktopOptions options, DataFolder data, DesktopPlatform platform)
     {
         this.options = options;
         this.data = data;
@@ -85,7 +85,7 @@ public sealed class DesktopGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Title;
-        HostPlatform = new DesktopPlatform(Exit);
+        HostPlatform = platform;
         keys = new KeyRouter(Window);
         if (options.FrameStats) frameStats = new FrameStatsLog();
         // Asking fontconfig starts processes, reading the art opens every file and opening the sound device takes
@@ -105,7 +105,7 @@ public sealed class DesktopGame : Game
 
     private string AtlasCachePath => Path.Combine(data.Path, "cache", "atlas.bin");
 
-    /// <summary>What the runtime is given to open pages and end the app.</summary>
+    /// <summary>What the runtime is given to open pages and end the app; it ends the app through this window.</summary>
     public DesktopPlatform HostPlatform { get; }
 
     /// <summary>
@@ -122,26 +122,44 @@ public sealed class DesktopGame : Game
 
     private System.Numerics.Vector2 CanvasSize => runtime?.Scene.FindSystem<UICanvasSize>()?.Size ?? UICanvas.Size;
 
-    /// <summary>Runs the window until the runtime has quit; <paramref name="boot"/> loads the first scene once the window is open.</summary>
-    public void Run(GameRuntime gameRuntime, Action boot)
+    /// <summary>Runs the window until the runtime has quit; <paramref name="firstScene"/> ends once the first scene is loaded.</summary>
+    public void Run(GameRuntime gameRuntime, Task firstScene)
     {
         runtime = gameRuntime;
-        this.boot = boot;
         appState = new AppStateTracker(gameRuntime);
+        booting = firstScene;
         Run();
     }
 
     protected override void Initialize()
     {
-        boot?.Invoke();
         if (options.FullScreen) SetFullScreen(true);
+        ShowSizedWindow();
         WindowChrome.ApplyMinimumSize(Window.Handle);
         windowState = new WindowState();
         pointers = new PointerRouter(MouseEventQueue.TryStart());
         audioProbe.GetAwaiter().GetResult();
         audio = DesktopAudioOutput.TryCreate();
-        if (audio != null && runtime != null) runtime.Scene.GetSystem<AudioPlayback>().Output = audio;
         base.Initialize();
+        WaitForFirstScene();
+        if (audio != null && runtime != null) runtime.Scene.GetSystem<AudioPlayback>().Output = audio;
+    }
+
+    // The window opens at the framework's default size and is sized for the game after its drawing context is made;
+    // a software renderer keeps drawing into buffers of the old size until a frame is presented, so the first frames
+    // would show the lower half of the picture in the window's top half. One empty frame makes it take the new size.
+    private void ShowSizedWindow()
+    {
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
+    }
+
+    // The first scene loads on a worker while the window opens and the cached art goes to its pages; nothing else
+    // touches the runtime until it is done.
+    private void WaitForFirstScene()
+    {
+        booting?.GetAwaiter().GetResult();
+        booting = null;
     }
 
     protected override void BeginRun()
@@ -155,7 +173,7 @@ public sealed class DesktopGame : Game
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var backBuffer = GraphicsDevice.PresentationParameters;
         var rasterScale = SpriteAtlas.RasterScaleFor(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, display.Width, display.Height);
-        atlasLoading = AtlasLoading.Begin(GraphicsDevice, artSources.GetAwaiter().GetResult(), AtlasCachePath, rasterScale, FirstFrameSprites(), firstFrameShown.Task, keep: IconSprite);
+        atlasLoading = AtlasLoading.Begin(GraphicsDevice, artSources.GetAwaiter().GetResult(), AtlasCachePath, rasterScale, FirstFrameSprites, firstFrameShown.Task, keep: IconSprite);
         atlas = atlasLoading.First;
         HostPlatform.ArtProgress = atlasLoading.Progress;
         var faces = fontFaces.GetAwaiter().GetResult()
@@ -185,9 +203,10 @@ public sealed class DesktopGame : Game
 
     private static bool HoldsText(string file) => File.ReadAllText(file).Contains("<text", StringComparison.Ordinal);
 
-    // The first scene is built by now: what it shows, shown or hidden, is all the first frame can draw.
+    // What the first scene shows, shown or hidden, is all the first frame can draw.
     private HashSet<string> FirstFrameSprites()
     {
+        WaitForFirstScene();
         var names = new HashSet<string>(StringComparer.Ordinal) { IconSprite };
         if (runtime == null) return names;
         foreach (var image in runtime.Scene.FindObjectsOfType<Image>(includeInactive: true))
