@@ -20,7 +20,7 @@ public sealed class AtlasLoading
     private readonly string? keep;
     private readonly int fileCount;
     private readonly Stopwatch sinceStart;
-    private Task<List<RasterizedSprite>>? whole;
+    private Task<(List<RasterizedSprite> Sprites, SpriteSpill? Spill)>? whole;
     private int filesDone;
 
     private AtlasLoading(GraphicsDevice device, string cachePath, byte[] key, float rasterScale, string? keep, int fileCount, Stopwatch sinceStart)
@@ -67,13 +67,14 @@ public sealed class AtlasLoading
         GameLog.Info($"[Atlas] The first {loading.First.SpriteCount} sprites rasterized in {watch.ElapsedMilliseconds} ms; the other {files.Count - firstFiles.Count} follow.");
         loading.whole = startAfter.ContinueWith(_ =>
             {
-                var sprites = SpriteAtlas.Rasterize(files, rasterScale, () => Interlocked.Increment(ref loading.filesDone));
+                var spill = SpriteSpill.TryCreate(cachePath + ".sprites");
+                var sprites = SpriteAtlas.Rasterize(files, rasterScale, () => Interlocked.Increment(ref loading.filesDone), spill);
                 // Nothing is drawn from SVG again this run, and the pages to come should not sit on top of the
                 // parsed documents' garbage, managed or native (finalized drawing objects free theirs).
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 GC.WaitForPendingFinalizers();
                 SvgRasterizer.ReleaseCaches();
-                return sprites;
+                return (sprites, spill);
             },
             CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
         return loading;
@@ -90,7 +91,9 @@ public sealed class AtlasLoading
         whole = null;
         releaseFirst();
         // A failed worker is a fault in this code, not in the art: let it surface.
-        var atlas = SpriteAtlas.FromSprites(device, done.GetAwaiter().GetResult(), rasterScale, (cachePath, key), keep);
+        var (sprites, spill) = done.GetAwaiter().GetResult();
+        SpriteAtlas atlas;
+        using (spill) atlas = SpriteAtlas.FromSprites(device, sprites, rasterScale, (cachePath, key), keep, spill: spill);
         GameLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"[Atlas] {atlas.SpriteCount} sprites at {rasterScale:0.###} of full size on {atlas.Pages.Count} page(s) rasterized in {sinceStart.ElapsedMilliseconds} ms."));
         return atlas;

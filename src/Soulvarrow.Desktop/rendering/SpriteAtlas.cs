@@ -76,23 +76,25 @@ public sealed class SpriteAtlas : IDisposable
 
     /// <summary>
     /// Rasterized sprites on their pages, each sent to its page and, when a cache path is given, to the cache file
-    /// in turn, so no page-sized copy is ever held. <paramref name="coming"/> names sprites a later atlas will have:
+    /// in turn, so no page-sized copy is ever held; sprites parked in <paramref name="spill"/> are read back one by one. <paramref name="coming"/> names sprites a later atlas will have:
     /// asked for here they draw nothing, without a warning.
     /// </summary>
-    internal static SpriteAtlas FromSprites(GraphicsDevice device, List<RasterizedSprite> sprites, float rasterScale, (string Path, byte[] Key)? cache, string? keep, IReadOnlySet<string>? coming = null)
+    internal static SpriteAtlas FromSprites(GraphicsDevice device, List<RasterizedSprite> sprites, float rasterScale, (string Path, byte[] Key)? cache, string? keep,
+        IReadOnlySet<string>? coming = null, SpriteSpill? spill = null)
     {
         RasterImage? kept = null;
         var layout = AtlasLayout.Plan(sprites.Select(i => (i.Name, i.Width, i.Height, i.ArtWidth, i.ArtHeight)).ToList(), PageSize);
         var (textures, glyphs) = CreatePages(device, layout, rasterScale);
-        var padded = sprites.Select(s => s.Padded).ToArray();
+        var drawn = sprites.ToArray();
         sprites.Clear();
         var interiors = new Dictionary<string, Rectangle?>(StringComparer.Ordinal);
         IEnumerable<byte[]> UploadEach()
         {
-            for (var i = 0; i < padded.Length; i++)
+            for (var i = 0; i < drawn.Length; i++)
             {
-                if (padded[i] is not { } pixels) continue;
-                padded[i] = null!;
+                if (drawn[i] is not { } done) continue;
+                drawn[i] = null!;
+                var pixels = spill?.PixelsOf(done) ?? done.Padded;
                 var sprite = layout.Sprites[i];
                 textures[sprite.Page].SetData(0, sprite.Padded, pixels, 0, pixels.Length);
                 interiors[sprite.Name] = InteriorOf(sprite, pixels);
@@ -141,15 +143,17 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     // The white block first, then every readable file, each padded as soon as it is drawn so its raw pixels go at
-    // once; one bad file must not keep the game from starting. Each file done, read or not, is counted.
-    internal static List<RasterizedSprite> Rasterize(IReadOnlyList<string> files, float scale, Action? eachDone = null)
+    // once, and parked in the spill when there is one; one bad file must not keep the game from starting. Each file
+    // done, read or not, is counted.
+    internal static List<RasterizedSprite> Rasterize(IReadOnlyList<string> files, float scale, Action? eachDone = null, SpriteSpill? spill = null)
     {
         var rasterized = new RasterizedSprite?[files.Count];
         Parallel.For(0, files.Count, i =>
         {
             try
             {
-                rasterized[i] = SvgRasterizer.RasterizePadded(files[i], scale);
+                var sprite = SvgRasterizer.RasterizePadded(files[i], scale);
+                rasterized[i] = spill?.Park(sprite) ?? sprite;
             }
             // The SVG reader throws many kinds of errors.
             catch (Exception e)
