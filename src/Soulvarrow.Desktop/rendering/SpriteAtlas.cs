@@ -88,18 +88,20 @@ public sealed class SpriteAtlas : IDisposable
         var drawn = sprites.ToArray();
         sprites.Clear();
         var interiors = new Dictionary<string, Rectangle?>(StringComparer.Ordinal);
-        IEnumerable<byte[]> UploadEach()
+        // Parked sprites come back through one buffer, so reading them leaves no garbage of their size behind.
+        var parked = spill == null ? [] : new byte[layout.Sprites.Max(s => s.PaddedBytes)];
+        IEnumerable<ReadOnlyMemory<byte>> UploadEach()
         {
             for (var i = 0; i < drawn.Length; i++)
             {
                 if (drawn[i] is not { } done) continue;
                 drawn[i] = null!;
-                var pixels = spill?.PixelsOf(done) ?? done.Padded;
                 var sprite = layout.Sprites[i];
-                textures[sprite.Page].SetData(0, sprite.Padded, pixels, 0, pixels.Length);
+                var pixels = done.ParkedAt != null ? spill!.Read(done, parked) : done.Padded;
+                textures[sprite.Page].SetData(0, sprite.Padded, pixels, 0, sprite.PaddedBytes);
                 interiors[sprite.Name] = InteriorOf(sprite, pixels);
                 if (sprite.Name == keep) kept = Kept(sprite, pixels);
-                yield return pixels;
+                yield return pixels.AsMemory(0, sprite.PaddedBytes);
             }
         }
         var uploading = UploadEach();

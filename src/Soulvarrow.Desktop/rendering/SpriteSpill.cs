@@ -45,17 +45,16 @@ internal sealed class SpriteSpill : IDisposable
         }
     }
 
-    /// <summary>The padded pixels of a sprite, read back from the file when it was parked there.</summary>
-    public byte[] PixelsOf(RasterizedSprite sprite)
+    /// <summary>A parked sprite's padded pixels read back into the start of <paramref name="buffer"/>, which is returned.</summary>
+    public byte[] Read(RasterizedSprite sprite, byte[] buffer)
     {
-        if (sprite.ParkedAt is not { } at) return sprite.Padded;
-        var pixels = new byte[(sprite.Width + 2 * AtlasLayout.Padding) * (sprite.Height + 2 * AtlasLayout.Padding) * 4];
+        var at = sprite.ParkedAt ?? throw new ArgumentException("The sprite is not parked here.", nameof(sprite));
         lock (gate)
         {
             file.Position = at;
-            file.ReadExactly(pixels);
+            file.ReadExactly(buffer, 0, (sprite.Width + 2 * AtlasLayout.Padding) * (sprite.Height + 2 * AtlasLayout.Padding) * 4);
         }
-        return pixels;
+        return buffer;
     }
 
     public void Dispose() => file.Dispose();
