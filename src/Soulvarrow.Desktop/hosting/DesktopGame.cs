@@ -28,8 +28,7 @@ public sealed class DesktopGame : Game
 {
     public const double FramesPerSecond = 30;
     public const string Title = "Soulvarrow";
-    private const string IconSprite = "app_icon";
-    private const float WarmUpScale = 1f / 16;
+    private const string IconSprite = StartupWork.IconSprite;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
@@ -43,9 +42,7 @@ public sealed class DesktopGame : Game
     private readonly FramePacer pacer = new();
     private readonly TaskCompletionSource firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource artReady = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly Task<(string Regular, string Bold)?> fontFaces;
-    private readonly Task<ArtSources> artSources;
-    private readonly Task<bool> audioProbe;
+    private readonly StartupWork work;
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
@@ -65,8 +62,9 @@ public sealed class DesktopGame : Game
     private bool screenshotKeyPressed;
     private float fittedCanvasHeight = UICanvas.Height;
 
-    public DesktopGame(DesktopOptions options, DataFolder data, DesktopPlatform platform)
+    public DesktopGame(DesktopOptions options, DataFolder data, DesktopPlatform platform, StartupWork work)
     {
+        this.work = work;
         this.options = options;
         this.data = data;
         windowedSize = new Point(options.Width, options.Height);
@@ -88,22 +86,7 @@ public sealed class DesktopGame : Game
         HostPlatform = platform;
         keys = new KeyRouter(Window);
         if (options.FrameStats) frameStats = new FrameStatsLog();
-        // Asking fontconfig starts processes, reading the art opens every file and opening the sound device takes
-        // a while; that runs while the window opens, as does readying the SVG reader when there is no atlas cache
-        // (a start with one never loads the reader).
-        fontFaces = Task.Run(() => FontLocator.Find(options.FontPath));
-        artSources = Task.Run(() => ArtSources.Read(ArtFolder));
-        audioProbe = Task.Run(AudioProbe.Check);
-        if (!File.Exists(AtlasCachePath))
-        {
-            Task.Run(() => WarmUpSvgReader(file => Path.GetFileNameWithoutExtension(file) == IconSprite));
-            Task.Run(() => WarmUpSvgReader(HoldsText));
-        }
     }
-
-    public static string ArtFolder => Path.Combine(AppContext.BaseDirectory, "assets", "art");
-
-    private string AtlasCachePath => Path.Combine(data.Path, "cache", "atlas.bin");
 
     /// <summary>What the runtime is given to open pages and end the app; it ends the app through this window.</summary>
     public DesktopPlatform HostPlatform { get; }
@@ -138,7 +121,7 @@ public sealed class DesktopGame : Game
         WindowChrome.ApplyMinimumSize(Window.Handle);
         windowState = new WindowState();
         pointers = new PointerRouter(MouseEventQueue.TryStart());
-        audioProbe.GetAwaiter().GetResult();
+        work.SoundDevice.GetAwaiter().GetResult();
         audio = DesktopAudioOutput.TryCreate();
         base.Initialize();
         WaitForFirstScene();
@@ -173,35 +156,14 @@ public sealed class DesktopGame : Game
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var backBuffer = GraphicsDevice.PresentationParameters;
         var rasterScale = SpriteAtlas.RasterScaleFor(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, display.Width, display.Height);
-        atlasLoading = AtlasLoading.Begin(GraphicsDevice, artSources.GetAwaiter().GetResult(), AtlasCachePath, rasterScale, FirstFrameSprites, firstFrameShown.Task, keep: IconSprite);
+        atlasLoading = AtlasLoading.Begin(GraphicsDevice, work.Art.GetAwaiter().GetResult(), work.AtlasCachePath, rasterScale, FirstFrameSprites, firstFrameShown.Task, keep: IconSprite);
         atlas = atlasLoading.First;
         HostPlatform.ArtProgress = atlasLoading.Progress;
-        var faces = fontFaces.GetAwaiter().GetResult()
+        var faces = work.FontFaces.GetAwaiter().GetResult()
             ?? throw new FileNotFoundException($"No font for text: install {FontLocator.Family} or pass --font.");
         GameLog.Info($"[Fonts] Text uses {faces.Regular}.");
         BuildText();
     }
-
-    // Drawing real pictures once, small, readies the reader the way the art needs it: the icon (gradients and all)
-    // loads its code, and the pictures with text have the drawing library find and open their fonts, which is most
-    // of their first drawing.
-    private static void WarmUpSvgReader(Func<string, bool> which)
-    {
-        if (!Directory.Exists(ArtFolder)) return;
-        foreach (var file in Directory.EnumerateFiles(ArtFolder, "*.svg", SearchOption.AllDirectories).Where(which))
-        {
-            try
-            {
-                SvgRasterizer.RasterizePadded(file, WarmUpScale);
-            }
-            // The atlas reports a broken file when it draws it for real.
-            catch (Exception e) when (e is InvalidDataException or IOException)
-            {
-            }
-        }
-    }
-
-    private static bool HoldsText(string file) => File.ReadAllText(file).Contains("<text", StringComparison.Ordinal);
 
     // What the first scene shows, shown or hidden, is all the first frame can draw.
     private HashSet<string> FirstFrameSprites()
@@ -219,7 +181,7 @@ public sealed class DesktopGame : Game
     // Text draws its glyphs into the atlas's page, so fonts and the renderer follow the atlas.
     private void BuildText()
     {
-        var faces = fontFaces.Result!.Value;
+        var faces = work.FontFaces.Result!.Value;
         fonts = new FontLibrary(faces.Regular, faces.Bold, atlas!.Glyphs);
         renderer = new FrameRenderer(GraphicsDevice, atlas, new TextDrawer(new RichTextMarkup(fonts, atlas)));
     }

@@ -23,6 +23,8 @@ public static class DesktopLauncher
         Directory.CreateDirectory(data.Path);
         using var logging = DesktopLogging.Create(Path.Combine(data.Path, "logs"));
         GameLog.UseLogger(logging.GameLogger);
+        // What it finds out is logged.
+        var work = StartupWork.Begin(options, data);
         try
         {
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
@@ -32,7 +34,7 @@ public static class DesktopLauncher
             var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = platform, Clock = ClockFor(options) });
             // The first scene loads on a worker while the window opens; the window waits for it before its first frame.
             var booting = Task.Run(() => boot(runtime, options));
-            using var game = window = new DesktopGame(options, data, platform);
+            using var game = window = new DesktopGame(options, data, platform, work);
             // Sounds are made on a worker once start-up has drawn, and only for a sound device (the window
             // attaches its output once, while it opens); the game picks them up when they are ready.
             SoundBank.PrepareBundled(Path.Combine(data.Path, "cache", "sounds.bin"), game.StartupDrawn, () => AudioProbe.IsAvailable);
