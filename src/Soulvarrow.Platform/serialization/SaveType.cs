@@ -10,6 +10,13 @@ namespace Quorvath.Platform.Serialization;
 /// </summary>
 public abstract class SaveType
 {
+    // The records of one class in a stream share one type name object and one member set, so the last name that
+    // matched and the last member set found to be exactly this kind's are kept and known again by reference; only
+    // a name or set not seen before is compared part by part. Reads on other threads only ever swap one accepted
+    // name or set for another.
+    private TypeName? lastMatch;
+    private IEnumerable<string>? lastExactMemberSet;
+
     private protected SaveType() { }
 
     public static SaveType<int> Int32 { get; } = new PrimitiveSaveType<int>("System.Int32", PrimitiveCode.Int32, (w, v) => w.WriteInt32(v));
@@ -61,12 +68,6 @@ public abstract class SaveType
 
     /// <summary>The comparer the peer's Dictionary writes for keys of this kind.</summary>
     internal virtual string EqualityComparerDefinition => "System.Collections.Generic.GenericEqualityComparer`1";
-
-    // The records of one class in a stream share one type name object and one member set, so the last name that
-    // matched and the last member set found to be exactly this kind's are kept and known again by reference; only
-    // a name or set not seen before is compared part by part.
-    private TypeName? lastMatch;
-    private IEnumerable<string>? lastExactMemberSet;
 
     /// <summary>Whether a record's type name denotes this kind; library names are ignored, as other programs use their own.</summary>
     internal bool Matches(TypeName name)
