@@ -19,6 +19,7 @@ public static class DesktopLauncher
 
     public static int Run(DesktopOptions options, Action<GameRuntime, DesktopOptions> boot, Action<DesktopOptions, DataFolder>? prepare = null)
     {
+        ResidentMemory.LimitCHeapArenas();
         var data = options.DataDirectory != null ? new DataFolder(options.DataDirectory) : DataFolder.ForCurrentUser();
         Directory.CreateDirectory(data.Path);
         using var logging = DesktopLogging.Create(Path.Combine(data.Path, "logs"));

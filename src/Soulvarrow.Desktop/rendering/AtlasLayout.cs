@@ -54,19 +54,36 @@ public sealed class AtlasLayout
     public static byte[] Pad(ReadOnlySpan<byte> pixels, int width, int height)
     {
         var rowBytes = width * 4;
-        var paddedWidth = width + 2 * Padding;
-        var padded = new byte[paddedWidth * (height + 2 * Padding) * 4];
-        for (var y = 0; y < height + 2 * Padding; y++)
+        var paddedRowBytes = (width + 2 * Padding) * 4;
+        var padded = new byte[paddedRowBytes * (height + 2 * Padding)];
+        for (var y = 0; y < height; y++)
+            pixels.Slice(y * rowBytes, rowBytes).CopyTo(padded.AsSpan((y + Padding) * paddedRowBytes + Padding * 4));
+        RepeatEdges(padded, width, height);
+        return padded;
+    }
+
+    /// <summary>
+    /// Fills the padding of a padded rectangle whose picture is already in place with the picture's edge rows and
+    /// columns, corners from the corner pixels.
+    /// </summary>
+    public static void RepeatEdges(Span<byte> padded, int width, int height)
+    {
+        var paddedRowBytes = (width + 2 * Padding) * 4;
+        for (var y = Padding; y < height + Padding; y++)
         {
-            var sourceRow = pixels.Slice(Math.Clamp(y - Padding, 0, height - 1) * rowBytes, rowBytes);
-            var target = padded.AsSpan(y * paddedWidth * 4, paddedWidth * 4);
-            sourceRow.CopyTo(target.Slice(4 * Padding));
+            var row = padded.Slice(y * paddedRowBytes, paddedRowBytes);
             for (var p = 0; p < Padding; p++)
             {
-                sourceRow[..4].CopyTo(target.Slice(p * 4));
-                sourceRow[^4..].CopyTo(target.Slice(4 * Padding + rowBytes + p * 4));
+                row.Slice(Padding * 4, 4).CopyTo(row.Slice(p * 4));
+                row.Slice((Padding + width - 1) * 4, 4).CopyTo(row.Slice((Padding + width + p) * 4));
             }
         }
-        return padded;
+        var top = padded.Slice(Padding * paddedRowBytes, paddedRowBytes);
+        var bottom = padded.Slice((Padding + height - 1) * paddedRowBytes, paddedRowBytes);
+        for (var p = 0; p < Padding; p++)
+        {
+            top.CopyTo(padded.Slice(p * paddedRowBytes));
+            bottom.CopyTo(padded.Slice((Padding + height + p) * paddedRowBytes));
+        }
     }
 }
