@@ -12,10 +12,16 @@ public sealed class RichTextBlock
 {
     private readonly (RichTextLayout Layout, int Height)[] lines;
 
-    internal RichTextBlock(IReadOnlyList<(RichTextLayout Layout, int Height)> lines)
+    internal RichTextBlock((RichTextLayout Layout, int Height)[] lines)
     {
-        this.lines = lines.ToArray();
-        Size = new Point(lines.Count == 0 ? 0 : lines.Max(l => l.Layout.Size.X), lines.Sum(l => l.Height));
+        this.lines = lines;
+        var (width, height) = (0, 0);
+        foreach (var (layout, lineHeight) in lines)
+        {
+            width = Math.Max(width, layout.Size.X);
+            height += lineHeight;
+        }
+        Size = new Point(width, height);
     }
 
     /// <summary>Width and height in layout pixels.</summary>

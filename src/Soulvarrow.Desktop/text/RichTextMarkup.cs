@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using FontStashSharp;
@@ -25,8 +26,12 @@ public sealed class RichTextMarkup
 
     private const int CacheSweepFrames = 120;
 
+    // What Translate would rewrite: tags, line breaks and the layout's command sign.
+    private static readonly SearchValues<char> MarkupSigns = SearchValues.Create("<\n\r/");
+
     private readonly FontLibrary fonts;
     private readonly SpriteAtlas? atlas;
+    private readonly RichTextSettings settings;
     private readonly Dictionary<LayoutKey, CachedLayout> cache = new();
     private readonly List<LayoutKey> unused = new();
     private long frame;
@@ -35,6 +40,7 @@ public sealed class RichTextMarkup
     {
         this.fonts = fonts;
         this.atlas = atlas;
+        settings = new RichTextSettings { FontResolver = ResolveFont, ImageResolver = ResolveIcon };
     }
 
     private readonly record struct LayoutKey(string Markup, int PixelSize, bool Bold, int? WrapWidth, Rgba Color);
@@ -83,16 +89,22 @@ public sealed class RichTextMarkup
 
     private RichTextBlock Build(LayoutKey key)
     {
-        var settings = new RichTextSettings { FontResolver = ResolveFont, ImageResolver = ResolveIcon };
-        var lines = new List<(RichTextLayout, int)>();
-        foreach (var line in Translate(key.Markup, key.PixelSize, key.Bold, key.Color))
-        {
-            var font = fonts.Get(key.Bold, line.LargestPixels);
-            var layout = new RichTextLayout(settings) { Font = font, Text = line.Commands, Width = key.WrapWidth };
-            // An empty line still takes the height of its text size.
-            lines.Add((layout, layout.Lines.Count == 0 ? font.LineHeight : layout.Size.Y));
-        }
+        // Text without tags, breaks or the command sign is its own one line of commands: counters that change many
+        // times a second are laid out without reading markup.
+        if (key.Markup.AsSpan().IndexOfAny(MarkupSigns) < 0)
+            return new RichTextBlock([LayOut(new HardLine(key.Markup, key.PixelSize), key.Bold, key.WrapWidth)]);
+        var written = Translate(key.Markup, key.PixelSize, key.Bold, key.Color);
+        var lines = new (RichTextLayout, int)[written.Count];
+        for (var i = 0; i < lines.Length; i++) lines[i] = LayOut(written[i], key.Bold, key.WrapWidth);
         return new RichTextBlock(lines);
+    }
+
+    private (RichTextLayout, int) LayOut(HardLine line, bool bold, int? wrapWidth)
+    {
+        var font = fonts.Get(bold, line.LargestPixels);
+        var layout = new RichTextLayout(settings) { Font = font, Text = line.Commands, Width = wrapWidth };
+        // An empty line still takes the height of its text size.
+        return (layout, layout.Lines.Count == 0 ? font.LineHeight : layout.Size.Y);
     }
 
     /// <summary>The layout commands for each written line of <paramref name="markup"/>.</summary>
