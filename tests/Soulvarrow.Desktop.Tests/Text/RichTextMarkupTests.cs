@@ -89,6 +89,19 @@ public sealed class RichTextMarkupTests : IDisposable
         Assert.All(wrapped.Lines, l => Assert.True(l.Size.X <= 260 + Size, $"A line of {l.Size.X} px runs past the wrap width."));
     }
 
+    // Plain text skips reading markup; an empty tag pair sends the same text through the reader.
+    [Theory]
+    [InlineData("1.23K", null)]
+    [InlineData("", null)]
+    [InlineData("words that wrap onto a second line", 200)]
+    public void Plain_text_lays_out_as_the_markup_reader_would(string text, int? wrap)
+    {
+        var plain = Layout(text, wrap: wrap);
+        var read = Layout("<b></b>" + text, wrap: wrap);
+        Assert.Equal(Texts(read), Texts(plain));
+        Assert.Equal(read.Size, plain.Size);
+    }
+
     [Fact]
     public void Layouts_are_reused_while_drawn_and_forgotten_after()
     {
