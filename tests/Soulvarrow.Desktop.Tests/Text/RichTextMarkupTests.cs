@@ -103,6 +103,24 @@ public sealed class RichTextMarkupTests : IDisposable
     }
 
     [Fact]
+    public void A_counter_relaid_in_its_own_block_reads_as_a_fresh_layout()
+    {
+        var own = markup.LayoutOwn(null, "1.99M", Size, false, null, Rgba.White);
+        var again = markup.LayoutOwn(own, "12", Size, false, null, Rgba.White);
+        Assert.Same(own, again);
+        var fresh = Layout("12");
+        Assert.Equal(Texts(fresh), Texts(again));
+        Assert.Equal(fresh.Size, again.Size);
+
+        // Markup comes from the shared layouts, and a shared block is never laid out again in place.
+        var shared = markup.LayoutOwn(own, "<b>9</b>", Size, false, null, Rgba.White);
+        Assert.Same(Layout("<b>9</b>"), shared);
+        var next = markup.LayoutOwn(shared, "7", Size, false, null, Rgba.White);
+        Assert.NotSame(shared, next);
+        Assert.Equal(new[] { "9" }, Texts(shared));
+    }
+
+    [Fact]
     public void Layouts_are_reused_while_drawn_and_forgotten_after()
     {
         Assert.Same(Layout("Souls"), Layout("Souls"));
