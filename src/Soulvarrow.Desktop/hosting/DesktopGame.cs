@@ -61,12 +61,15 @@ public sealed class DesktopGame : Game
     private bool requestedScreenshotTaken;
     private bool screenshotKeyPressed;
     private float fittedCanvasHeight = UICanvas.Height;
+    // Made once: the whole atlas is asked for every frame.
+    private readonly Action releaseAtlas;
 
     public DesktopGame(DesktopOptions options, DataFolder data, DesktopPlatform platform, StartupWork work)
     {
         this.work = work;
         this.options = options;
         this.data = data;
+        releaseAtlas = ReleaseAtlas;
         windowedSize = new Point(options.Width, options.Height);
         graphics = new GraphicsDeviceManager(this)
         {
@@ -190,7 +193,7 @@ public sealed class DesktopGame : Game
     private void TakeWholeAtlas()
     {
         if (atlasLoading == null) return;
-        if (atlasLoading.TakeWhole(ReleaseAtlas) is { } whole)
+        if (atlasLoading.TakeWhole(releaseAtlas) is { } whole)
         {
             atlas = whole;
             BuildText();

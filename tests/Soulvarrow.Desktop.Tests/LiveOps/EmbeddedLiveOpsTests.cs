@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Xunit;
 using Quorvath.Desktop.LiveOps;
 using Quorvath.Platform.Engine;
@@ -33,8 +34,9 @@ public sealed class EmbeddedLiveOpsTests
         {
             var address = EmbeddedLiveOps.Start(new DataFolder(data));
             using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
-            // Refused or reset at once, not left to time out.
-            await Assert.ThrowsAsync<HttpRequestException>(() => client.GetStringAsync(new Uri(address, "health")));
+            // Refused or reset at once, not left to time out; a reset caught mid-connect comes out as a bare socket error.
+            var failure = await Record.ExceptionAsync(() => client.GetStringAsync(new Uri(address, "health")));
+            Assert.True(failure is HttpRequestException or SocketException, $"Expected a refused or reset connection, got {failure}");
         }
         finally
         {
