@@ -13,6 +13,11 @@ namespace Quorvath.Desktop.Rendering;
 /// </summary>
 public sealed class AtlasLoading
 {
+    // The whole art comes after the first frame, where nothing waits on it: two workers draw it in about half a
+    // second and leave the process megabytes smaller for the session than a worker per core (fewer threads, fewer
+    // documents parsed at once).
+    private const int WholeArtWorkers = 2;
+
     private readonly GraphicsDevice device;
     private readonly string cachePath;
     private readonly byte[] key;
@@ -68,7 +73,7 @@ public sealed class AtlasLoading
         loading.whole = startAfter.ContinueWith(_ =>
             {
                 var spill = SpriteSpill.TryCreate(cachePath + ".sprites");
-                var sprites = SpriteAtlas.Rasterize(files, rasterScale, () => Interlocked.Increment(ref loading.filesDone), spill);
+                var sprites = SpriteAtlas.Rasterize(files, rasterScale, () => Interlocked.Increment(ref loading.filesDone), spill, WholeArtWorkers);
                 // Nothing is drawn from SVG again this run, and the pages to come should not sit on top of the
                 // parsed documents' garbage, managed or native (finalized drawing objects free theirs).
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

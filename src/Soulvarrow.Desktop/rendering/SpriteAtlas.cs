@@ -146,11 +146,11 @@ public sealed class SpriteAtlas : IDisposable
 
     // The white block first, then every readable file, each padded as soon as it is drawn so its raw pixels go at
     // once, and parked in the spill when there is one; one bad file must not keep the game from starting. Each file
-    // done, read or not, is counted.
-    internal static List<RasterizedSprite> Rasterize(IReadOnlyList<string> files, float scale, Action? eachDone = null, SpriteSpill? spill = null)
+    // done, read or not, is counted. At most <paramref name="workers"/> files are drawn at once (-1: no limit).
+    internal static List<RasterizedSprite> Rasterize(IReadOnlyList<string> files, float scale, Action? eachDone = null, SpriteSpill? spill = null, int workers = -1)
     {
         var rasterized = new RasterizedSprite?[files.Count];
-        Parallel.For(0, files.Count, i =>
+        Parallel.For(0, files.Count, new ParallelOptions { MaxDegreeOfParallelism = workers }, i =>
         {
             try
             {
