@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvath.Desktop.Audio;
 using Quorvath.Desktop.Logging;
+using Quorvath.Desktop.Rendering;
 using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Logging;
@@ -27,6 +28,7 @@ public static class DesktopLauncher
         {
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
             prepare?.Invoke(options, data);
+            SoftwareRasterizerThreads.Apply();
             using var game = new DesktopGame(options, data);
             // Sounds are made on a worker once start-up has drawn, and only for a sound device (the window
             // attaches its output once, while it opens); the game picks them up when they are ready.
