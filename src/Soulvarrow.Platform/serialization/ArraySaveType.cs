@@ -22,7 +22,7 @@ internal sealed class ArraySaveType<T> : ReferenceSaveType<T[]>
 
     internal override string QualifiedName { get; }
 
-    internal override bool Matches(TypeName name) => name.IsSZArray && element.Matches(name.GetElementType());
+    private protected override bool Denotes(TypeName name) => name.IsSZArray && element.Matches(name.GetElementType());
 
     internal override void WriteBody(SaveWriter writer, int id, T[] value) => writer.WriteArray(id, element, value, value.Length);
 

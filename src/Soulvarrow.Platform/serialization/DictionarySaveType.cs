@@ -44,7 +44,7 @@ internal sealed class DictionarySaveType<TKey, TValue> : ReferenceSaveType<Dicti
 
     internal override string QualifiedName { get; }
 
-    internal override bool Matches(TypeName name) =>
+    private protected override bool Denotes(TypeName name) =>
         name.IsConstructedGenericType && name.GetGenericTypeDefinition().FullName == Definition &&
         name.GetGenericArguments() is [var k, var v] && key.Matches(k) && value.Matches(v);
 

@@ -9,5 +9,7 @@ internal interface ILayoutCase
 
     bool Matches(TypeName name);
 
+    bool MatchedLast(TypeName name);
+
     object ReadShared(SaveReader reader, object raw);
 }

@@ -33,7 +33,7 @@ internal sealed class ListSaveType<T> : ReferenceSaveType<List<T>>
 
     internal override string QualifiedName { get; }
 
-    internal override bool Matches(TypeName name) =>
+    private protected override bool Denotes(TypeName name) =>
         name.IsConstructedGenericType && name.GetGenericTypeDefinition().FullName == Definition &&
         name.GetGenericArguments() is [var argument] && element.Matches(argument);
 

@@ -36,8 +36,12 @@ internal sealed class PolymorphicSaveType<TBase> : SaveType<TBase?> where TBase 
     {
         if (raw is null) return null;
         if (raw is not ClassRecord record) throw SaveReader.Fail($"Expected an object of {SaveName}.");
+        // Kinds alternate (a list of mixed nodes): every case's last match is tried by reference before any compare.
+        var name = record.TypeName;
         foreach (var candidate in cases)
-            if (candidate.Matches(record.TypeName)) return (TBase)candidate.ReadShared(reader, record);
+            if (candidate.MatchedLast(name)) return (TBase)candidate.ReadShared(reader, record);
+        foreach (var candidate in cases)
+            if (candidate.Matches(name)) return (TBase)candidate.ReadShared(reader, record);
         throw SaveReader.Fail($"{record.TypeName.FullName} is not a kind of {SaveName}.");
     }
 

@@ -51,15 +51,30 @@ public sealed class SaveLayout<T> : ReferenceSaveType<T>, ISaveLayout, ILayoutCa
         foreach (var member in members) member.Write(writer, value);
     }
 
-    // A member that an older layout lacks keeps the value a new record starts with. One walk over the record's own
-    // members finds both what to read and what this version does not know.
+    // A member that an older layout lacks keeps the value a new record starts with. Records of one class in a stream
+    // share one member set (the same object): once it has been seen to be exactly this layout's, the others of the
+    // class are read without walking their names.
     internal override T Build(SaveReader reader, SerializationRecord record)
     {
         var source = reader.ExpectClassOf(record, this);
         var target = create();
+        var memberSet = source.MemberNames;
+        if (HasExactMembers(memberSet))
+        {
+            foreach (var member in members) member.Read(reader, source, target);
+        }
+        else if (ReadByNames(reader, source, memberSet, target)) RememberExactMembers(memberSet);
+        return target;
+    }
+
+    // One walk over the record's own members finds both what to read and what this version does not know. Says
+    // whether the record held exactly the layout's members, in its order.
+    private bool ReadByNames(SaveReader reader, ClassRecord source, IEnumerable<string> memberSet, T target)
+    {
         var byName = membersByName ??= members.ToDictionary(m => m.Name, StringComparer.Ordinal);
         var next = 0;
-        foreach (var name in source.MemberNames)
+        var inOrder = true;
+        foreach (var name in memberSet)
         {
             // Files of this version list the members in the layout's order: a string compare finds each.
             if (next < members.Count && members[next].Name == name)
@@ -67,6 +82,7 @@ public sealed class SaveLayout<T> : ReferenceSaveType<T>, ISaveLayout, ILayoutCa
                 members[next++].Read(reader, source, target);
                 continue;
             }
+            inOrder = false;
             if (byName.TryGetValue(name, out var member))
             {
                 member.Read(reader, source, target);
@@ -74,10 +90,12 @@ public sealed class SaveLayout<T> : ReferenceSaveType<T>, ISaveLayout, ILayoutCa
             }
             else reader.SkipUnknownMember(source, name);
         }
-        return target;
+        return inOrder && next == members.Count;
     }
 
     bool ILayoutCase.Matches(System.Reflection.Metadata.TypeName name) => Matches(name);
+
+    bool ILayoutCase.MatchedLast(System.Reflection.Metadata.TypeName name) => MatchedLast(name);
 
     object ILayoutCase.ReadShared(SaveReader reader, object raw) => reader.ReadShared(raw, this);
 

@@ -61,11 +61,16 @@ internal sealed class SaveReader
         (built ??= new Dictionary<SerializationRecordId, object?>())[id] = value;
     }
 
-    /// <summary>The class record of an object of <paramref name="type"/>, checked for its name and exact member set.</summary>
+    /// <summary>
+    /// The class record of an object of <paramref name="type"/>, checked for its name and exact member set;
+    /// <paramref name="memberNames"/> is the same list at every call for one type.
+    /// </summary>
     public ClassRecord ExpectClass(object? raw, SaveType type, IReadOnlyList<string> memberNames)
     {
         var record = ExpectClassOf(raw, type);
+        if (type.HasExactMembers(record.MemberNames)) return record;
         ExpectMembers(record, memberNames);
+        type.RememberExactMembers(record.MemberNames);
         return record;
     }
 
@@ -90,8 +95,8 @@ internal sealed class SaveReader
     // Every list and dictionary of a read passes here, so the check itself allocates nothing.
     public void ExpectMembers(ClassRecord record, IReadOnlyList<string> memberNames)
     {
-        var count = 0;
-        foreach (var _ in record.MemberNames) count++;
+        if (!record.MemberNames.TryGetNonEnumeratedCount(out var count))
+            foreach (var _ in record.MemberNames) count++;
         var all = count == memberNames.Count;
         for (var i = 0; all && i < memberNames.Count; i++) all = record.HasMember(memberNames[i]);
         if (!all)

@@ -10,6 +10,13 @@ namespace Quorvath.Platform.Serialization;
 /// </summary>
 public abstract class SaveType
 {
+    // The records of one class in a stream share one type name object and one member set, so the last name that
+    // matched and the last member set found to be exactly this kind's are kept and known again by reference; only
+    // a name or set not seen before is compared part by part. Reads on other threads only ever swap one accepted
+    // name or set for another.
+    private TypeName? lastMatch;
+    private IEnumerable<string>? lastExactMemberSet;
+
     private protected SaveType() { }
 
     public static SaveType<int> Int32 { get; } = new PrimitiveSaveType<int>("System.Int32", PrimitiveCode.Int32, (w, v) => w.WriteInt32(v));
@@ -63,7 +70,24 @@ public abstract class SaveType
     internal virtual string EqualityComparerDefinition => "System.Collections.Generic.GenericEqualityComparer`1";
 
     /// <summary>Whether a record's type name denotes this kind; library names are ignored, as other programs use their own.</summary>
-    internal virtual bool Matches(TypeName name) => !name.IsArray && !name.IsConstructedGenericType && name.FullName == SaveName;
+    internal bool Matches(TypeName name)
+    {
+        if (ReferenceEquals(name, lastMatch)) return true;
+        if (!Denotes(name)) return false;
+        lastMatch = name;
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="name"/> is the last name that <see cref="Matches"/> accepted: a test without compares.</summary>
+    internal bool MatchedLast(TypeName name) => ReferenceEquals(name, lastMatch);
+
+    /// <summary>Whether <paramref name="memberSet"/> (a class record's member names) is the last one <see cref="RememberExactMembers"/> took.</summary>
+    internal bool HasExactMembers(IEnumerable<string> memberSet) => ReferenceEquals(memberSet, lastExactMemberSet);
+
+    /// <summary>Keeps a member set found to hold exactly the members this kind reads.</summary>
+    internal void RememberExactMembers(IEnumerable<string> memberSet) => lastExactMemberSet = memberSet;
+
+    private protected virtual bool Denotes(TypeName name) => !name.IsArray && !name.IsConstructedGenericType && name.FullName == SaveName;
 }
 
 public abstract class SaveType<T> : SaveType

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Quorvath.Idle;
 using Quorvath.IdleTutorial;
 using Quorvath.Platform.Json;
@@ -102,14 +103,12 @@ public sealed class SaveRoundTripTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Game_classes_share_one_library_record_with_a_fixed_name(SaveCase save)
+    public void Game_classes_share_one_library_record_with_a_fixed_bare_name(SaveCase save)
     {
-        const string library = "Soulvarrow, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+        var payload = save.Write();
 
-        var libraries = LibraryRecords(save.Write());
-
-        Assert.Equal(library, libraries[0]);
-        Assert.Equal(save.Name == "tutorial" ? [library, "System, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089"] : [library], libraries);
+        Assert.Equal(save.Name == "tutorial" ? ["Soulvarrow", "System"] : ["Soulvarrow"], LibraryRecords(payload));
+        Assert.DoesNotContain("Version=", Encoding.UTF8.GetString(payload));
     }
 
     [Fact]
@@ -141,7 +140,9 @@ public sealed class SaveRoundTripTests
         public override string JSON_KEY => "zombie";
     }
 
-    // BinaryLibrary records: tag 12, an id, then the length-prefixed name (all names here are shorter than 128 bytes).
+    private static readonly Regex LibraryName = new(@"^[A-Za-z][A-Za-z0-9.]*(, Version=.*)?$");
+
+    // BinaryLibrary records: tag 12, a positive id, then the length-prefixed name (all names here are shorter than 128 bytes).
     private static List<string> LibraryRecords(byte[] payload)
     {
         var names = new List<string>();
@@ -149,7 +150,7 @@ public sealed class SaveRoundTripTests
         {
             if (payload[i] != 12 || payload[i + 5] is 0 or > 127 || i + 6 + payload[i + 5] > payload.Length) continue;
             var name = Encoding.UTF8.GetString(payload, i + 6, payload[i + 5]);
-            if (name.Contains(", Version=") && !name.Contains('[') && BitConverter.ToInt32(payload, i + 1) > 0) names.Add(name);
+            if (LibraryName.IsMatch(name) && BitConverter.ToInt32(payload, i + 1) > 0) names.Add(name);
         }
         return names;
     }
