@@ -44,7 +44,7 @@ public static class SoftwareRasterizerThreads
         // The driver reads the process's own environment, which the runtime's copy does not reach.
         if (SetEnvironment(Variable, threads, 0) != 0) return;
         Environment.SetEnvironmentVariable(Variable, threads);
-        GameLog.Info($"[Window] Software rendering, if it comes to that, gets {threads} extra threads for a {mode.Width}x{mode.Height} display.");
+        GameLog.Info($"[Window] Software GL, if the window gets it, draws with {threads} extra rasterizer threads for a {mode.Width}x{mode.Height} display.");
     }
 
     [DllImport("libc", EntryPoint = "setenv")]
