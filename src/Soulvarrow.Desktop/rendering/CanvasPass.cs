@@ -67,13 +67,9 @@ public sealed class CanvasPass
         }
         grouping.CopyTo(ordered);
         Occluders.Clear();
-        // A hover glow is blended over its image, so a highlighted image keeps its place in the order.
         for (var i = 0; i < ordered.Count; i++)
-            if (ordered[i].Element is Image image && OpaqueRect(image, ordered[i]) is { } rect) Occluders.Add(i, rect, drawnFirst: image.Highlight <= 0);
+            if (ordered[i].Element is Image image && OpaqueRect(image, ordered[i]) is { } rect) Occluders.Add(i, rect);
         PlanDimming();
-        // What cannot be cut around the panels over it is drawn whole, so those panels must come after it.
-        for (var i = 0; i < ordered.Count; i++)
-            if (lightLeft[i] > 0 && Occluders.VisiblePieces(CutOrder(i), ordered[i].Bounds, pieces) < 0) Occluders.KeepInOrderOver(i, ordered[i].Bounds);
     }
 
     // From the top down, the light left after the dimmers above each element.
@@ -105,13 +101,12 @@ public sealed class CanvasPass
 
     public void Draw(QuadBatch batch)
     {
-        DrawOpaqueMiddles(batch);
         for (var i = 0; i < ordered.Count; i++)
         {
             if (lightLeft[i] == 0) continue;
             batch.Light = lightLeft[i];
             var draw = ordered[i];
-            var count = Occluders.VisiblePieces(CutOrder(i), draw.Bounds, pieces);
+            var count = Occluders.VisiblePieces(i, draw.Bounds, pieces);
             if (count < 0)
             {
                 batch.Clip = draw.Clip;
@@ -126,34 +121,6 @@ public sealed class CanvasPass
         batch.Clip = null;
         batch.Light = 1;
         ordered.Clear();
-    }
-
-    // An opaque middle drawn first is cut out of its own image like any panel over it.
-    private int CutOrder(int element) => Occluders.DrawnFirst(element) ? element - 1 : element;
-
-    // The opaque middles that may go first, blending off, each cut to what no later panel hides.
-    private void DrawOpaqueMiddles(QuadBatch batch)
-    {
-        batch.Opaque = true;
-        for (var k = 0; k < Occluders.Count; k++)
-        {
-            var (i, middle, first) = Occluders[k];
-            if (!first) continue;
-            batch.Light = lightLeft[i];
-            var count = Occluders.VisiblePieces(i, middle, pieces);
-            if (count < 0)
-            {
-                batch.Clip = middle;
-                DrawElement(batch, ordered[i]);
-            }
-            for (var p = 0; p < count; p++)
-            {
-                batch.Clip = Occluders.Intersect(middle, pieces[p]);
-                DrawElement(batch, ordered[i]);
-            }
-        }
-        batch.Clip = null;
-        batch.Opaque = false;
     }
 
     private void DrawElement(QuadBatch batch, PlannedElement draw)

@@ -5,9 +5,7 @@ namespace Quorvath.Desktop.Rendering;
 /// <summary>
 /// The fully opaque rectangles of a frame's interface, each with its place in the draw order. Whatever is drawn
 /// before one and under it cannot be seen, so it is cut to the pieces of the canvas that no later occluder hides:
-/// a software rasterizer then fills each screen pixel about once instead of once per layer. An occluder may be drawn
-/// first, with blending off, since nothing drawn before it shows there; one that something uncut lies under stays in
-/// its place in the order.
+/// a software rasterizer then fills each screen pixel about once instead of once per layer.
 /// </summary>
 public sealed class Occluders
 {
@@ -19,41 +17,17 @@ public sealed class Occluders
 
     private static readonly CanvasRect Canvas = new(0, 0, UICanvas.Width, UICanvas.Height);
 
-    private readonly List<(int Order, CanvasRect Rect, bool DrawnFirst)> rects = new();
+    private readonly List<(int Order, CanvasRect Rect)> rects = new();
     private readonly CanvasRect[] spare = new CanvasRect[MaximumPieces * 4];
 
     public int Count => rects.Count;
 
-    /// <summary>The occluder at <paramref name="index"/>, in draw order.</summary>
-    public (int Order, CanvasRect Rect, bool DrawnFirst) this[int index] => rects[index];
-
     public void Clear() => rects.Clear();
 
-    /// <summary>
-    /// An opaque rectangle drawn at <paramref name="order"/>, which may be <paramref name="drawnFirst"/>; later calls
-    /// come in increasing order.
-    /// </summary>
-    public void Add(int order, CanvasRect rect, bool drawnFirst)
+    /// <summary>An opaque rectangle drawn at <paramref name="order"/>; later calls come in increasing order.</summary>
+    public void Add(int order, CanvasRect rect)
     {
-        if (rect.Width * rect.Height >= MinimumArea) rects.Add((order, rect, drawnFirst));
-    }
-
-    /// <summary>Whether the occluder of the drawing at <paramref name="order"/> is drawn first.</summary>
-    public bool DrawnFirst(int order)
-    {
-        foreach (var (at, _, first) in rects)
-            if (at == order) return first;
-        return false;
-    }
-
-    /// <summary>
-    /// Something at <paramref name="order"/> within <paramref name="bounds"/> is drawn whole, uncut: the occluders
-    /// after it that meet it are drawn in their place in the order, over it, rather than first.
-    /// </summary>
-    public void KeepInOrderOver(int order, CanvasRect bounds)
-    {
-        for (var i = 0; i < rects.Count; i++)
-            if (rects[i].Order > order && rects[i].DrawnFirst && Overlap(rects[i].Rect, bounds)) rects[i] = rects[i] with { DrawnFirst = false };
+        if (rect.Width * rect.Height >= MinimumArea) rects.Add((order, rect));
     }
 
     /// <summary>
@@ -65,7 +39,7 @@ public sealed class Occluders
     public int VisiblePieces(int order, CanvasRect bounds, Span<CanvasRect> pieces)
     {
         var count = -1;
-        foreach (var (at, rect, _) in rects)
+        foreach (var (at, rect) in rects)
         {
             if (at <= order || !Overlap(rect, bounds)) continue;
             if (Covers(rect, bounds)) return 0;

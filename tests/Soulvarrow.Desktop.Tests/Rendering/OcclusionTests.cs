@@ -11,7 +11,7 @@ public sealed class OcclusionTests
     private static (int Count, CanvasRect[] Pieces) Pieces(int order, CanvasRect bounds, params (int Order, CanvasRect Rect)[] occluders)
     {
         var set = new Occluders();
-        foreach (var (at, rect) in occluders) set.Add(at, rect, drawnFirst: true);
+        foreach (var (at, rect) in occluders) set.Add(at, rect);
         var pieces = new CanvasRect[Occluders.MaximumPieces];
         var count = set.VisiblePieces(order, bounds, pieces);
         return (count, pieces[..Math.Max(0, count)]);
@@ -51,29 +51,6 @@ public sealed class OcclusionTests
         var (_, pieces) = Pieces(0, new CanvasRect(850, 600, 100, 100), (1, Panel));
         Assert.Equal(1, PiecesHolding(pieces, 1000, 650));
         Assert.Equal(1, PiecesHolding(pieces, 20, 20));
-    }
-
-    [Fact]
-    public void A_panel_over_something_too_cut_up_to_cut_is_drawn_in_its_place_rather_than_first()
-    {
-        // A grid of small panels leaves too many pieces: the drawing under them stays whole, so the big panel that
-        // also lies over it must come after it, while a panel elsewhere may still go first.
-        var set = new Occluders();
-        var order = 1;
-        for (var row = 0; row < 5; row++)
-        for (var column = 0; column < 5; column++)
-            set.Add(order++, new CanvasRect(40 + column * 200, 40 + row * 200, 120, 120), drawnFirst: true);
-        var big = order++;
-        set.Add(big, new CanvasRect(0, 1100, 1000, 300), drawnFirst: true);
-        var elsewhere = order;
-        set.Add(elsewhere, new CanvasRect(0, 1600, 1000, 300), drawnFirst: true);
-
-        var under = new CanvasRect(0, 0, 1080, 1300);
-        Assert.Equal(-1, set.VisiblePieces(0, under, new CanvasRect[Occluders.MaximumPieces]));
-        set.KeepInOrderOver(0, under);
-        Assert.False(set.DrawnFirst(big));
-        Assert.False(set.DrawnFirst(1));
-        Assert.True(set.DrawnFirst(elsewhere));
     }
 
     // The picture as the atlas holds it: padded by its edge pixels, which must not count.
