@@ -11,7 +11,7 @@ namespace Quorvath.Desktop;
 public static class Program
 {
     private static QuitSignals? quitSignals;
-    private static Task<Uri>? embeddedLiveOps;
+    private static Uri? embeddedLiveOps;
 
     public static int Main(string[] args)
     {
@@ -29,10 +29,10 @@ public static class Program
     // Developer switch: the art gallery instead of the game.
     private static bool GalleryChosen => Environment.GetEnvironmentVariable("SOULVARROW_SCENE") == GalleryScene.Name;
 
-    // The embedded service starts on a worker while the window opens.
+    // The embedded service comes up on a worker while the window opens.
     private static void Prepare(DesktopOptions options, DataFolder data)
     {
-        if (options.LiveOpsUrl == null && !GalleryChosen) embeddedLiveOps = Task.Run(() => EmbeddedLiveOps.Start(data));
+        if (options.LiveOpsUrl == null && !GalleryChosen) embeddedLiveOps = EmbeddedLiveOps.Start(data);
     }
 
     private static void Boot(GameRuntime runtime, DesktopOptions options)
@@ -45,7 +45,7 @@ public static class Program
         }
         AnalyticsDelivery.AttributionDevKey = Environment.GetEnvironmentVariable("SOULVARROW_ATTRIBUTION_DEV_KEY") ?? AnalyticsDelivery.AttributionDevKey;
         AnalyticsDelivery.AttributionAppId = Environment.GetEnvironmentVariable("SOULVARROW_ATTRIBUTION_APP_ID") ?? AnalyticsDelivery.AttributionAppId;
-        var liveOps = options.LiveOpsUrl ?? (embeddedLiveOps ?? Task.Run(() => EmbeddedLiveOps.Start(runtime.Data))).GetAwaiter().GetResult();
+        var liveOps = options.LiveOpsUrl ?? embeddedLiveOps ?? EmbeddedLiveOps.Start(runtime.Data);
         GameStartup.Start(runtime, liveOps);
     }
 }

@@ -15,7 +15,7 @@ public static class LiveOpsApplication
         ArgumentNullException.ThrowIfNull(options);
         if (string.IsNullOrWhiteSpace(options.ConfigDirectory)) throw new ArgumentException("A config directory is required.", nameof(options));
         if (string.IsNullOrWhiteSpace(options.EventsDirectory)) throw new ArgumentException("An events directory is required.", nameof(options));
-        if (string.IsNullOrWhiteSpace(options.Urls)) throw new ArgumentException("At least one listening address is required.", nameof(options));
+        if (options.ListenSocket == null && string.IsNullOrWhiteSpace(options.Urls)) throw new ArgumentException("At least one listening address is required.", nameof(options));
         if (options.Sinks.Count == 0 || !options.Sinks.All(ResourceName.IsValid))
             throw new ArgumentException("Sink names are 1 to 32 lower-case letters, digits or '-'.", nameof(options));
         if (options.MaxBatchEvents < 1 || options.MaxEventsPerDay < 1)
@@ -27,7 +27,8 @@ public static class LiveOpsApplication
             ApplicationName = typeof(LiveOpsApplication).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.WebHost.UseUrls(options.Urls);
+        if (options.ListenSocket is { } socket) builder.WebHost.ConfigureKestrel(kestrel => kestrel.ListenHandle(TakeHandle(socket)));
+        else builder.WebHost.UseUrls(options.Urls);
 
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console =>
@@ -57,5 +58,13 @@ public static class LiveOpsApplication
         EventEndpoints.Map(app);
         DashboardEndpoints.Map(app);
         return app;
+    }
+
+    // The server closes the socket it is handed; the caller's object must then no longer own it.
+    private static ulong TakeHandle(System.Net.Sockets.Socket socket)
+    {
+        var handle = (ulong)socket.SafeHandle.DangerousGetHandle();
+        socket.SafeHandle.SetHandleAsInvalid();
+        return handle;
     }
 }

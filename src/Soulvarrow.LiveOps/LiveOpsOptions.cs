@@ -33,6 +33,12 @@ public sealed record LiveOpsOptions
     public string Urls { get; init; } = DefaultUrls;
 
     /// <summary>
+    /// A socket already bound and listening, which the service takes over in place of <see cref="Urls"/>: its address
+    /// is known, and clients may connect, before the service is up (they wait in its backlog).
+    /// </summary>
+    public System.Net.Sockets.Socket? ListenSocket { get; init; }
+
+    /// <summary>
     /// True when the service is the whole process (the standalone program): Ctrl+C and SIGTERM then stop it.
     /// Embedded in the game it leaves the process's signals alone.
     /// </summary>

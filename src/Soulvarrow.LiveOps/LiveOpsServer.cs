@@ -27,6 +27,8 @@ public sealed class LiveOpsServer : IAsyncDisposable
 
     public static async Task<LiveOpsServer> StartAsync(LiveOpsOptions options, CancellationToken cancellationToken = default)
     {
+        // Read before the server takes the socket over: it only knows a handed-in socket by its handle.
+        var handedIn = options.ListenSocket?.LocalEndPoint is System.Net.IPEndPoint endpoint ? $"http://{endpoint}" : null;
         var app = LiveOpsApplication.Create(options);
         try
         {
@@ -40,12 +42,12 @@ public sealed class LiveOpsServer : IAsyncDisposable
             throw;
         }
 
-        var server = new LiveOpsServer(app, ReachableAddress(app.Urls.First()));
+        var server = new LiveOpsServer(app, ReachableAddress(handedIn ?? app.Urls.First()));
         var config = app.Services.GetRequiredService<ConfigDocumentStore>();
         var events = app.Services.GetRequiredService<IEventStore>();
         var logger = app.Services.GetRequiredService<ILogger<LiveOpsServer>>();
         logger.LogInformation("Live-ops service listening on {Address}; documents from {Config}, events to {Events}.",
-            string.Join(", ", app.Urls), config.Directory, EventStoreFactory.Describe(events));
+            handedIn ?? string.Join(", ", app.Urls), config.Directory, EventStoreFactory.Describe(events));
         if (!Directory.Exists(config.Directory))
             logger.LogWarning("The config directory {Config} does not exist; every environment answers 404.", config.Directory);
         return server;

@@ -28,8 +28,7 @@ public sealed class DesktopGame : Game
 {
     public const double FramesPerSecond = 30;
     public const string Title = "Soulvarrow";
-    private const string IconSprite = "app_icon";
-    private const float WarmUpScale = 1f / 16;
+    private const string IconSprite = StartupWork.IconSprite;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
@@ -43,9 +42,7 @@ public sealed class DesktopGame : Game
     private readonly FramePacer pacer = new();
     private readonly TaskCompletionSource firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource artReady = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly Task<(string Regular, string Bold)?> fontFaces;
-    private readonly Task<ArtSources> artSources;
-    private readonly Task<bool> audioProbe;
+    private readonly StartupWork work;
     private GameRuntime? runtime;
     private AppStateTracker? appState;
     private WindowState? windowState;
@@ -56,7 +53,7 @@ public sealed class DesktopGame : Game
     private FrameRenderer? renderer;
     private DesktopAudioOutput? audio;
     private FrameStatsLog? frameStats;
-    private Action? boot;
+    private Task? booting;
     private int appliedFrameRate = (int)FramesPerSecond;
     private int updatesOffStep;
     private Point windowedSize;
@@ -64,11 +61,15 @@ public sealed class DesktopGame : Game
     private bool requestedScreenshotTaken;
     private bool screenshotKeyPressed;
     private float fittedCanvasHeight = UICanvas.Height;
+    // Made once: the whole atlas is asked for every frame.
+    private readonly Action releaseAtlas;
 
-    public DesktopGame(DesktopOptions options, DataFolder data)
+    public DesktopGame(DesktopOptions options, DataFolder data, DesktopPlatform platform, StartupWork work)
     {
+        this.work = work;
         this.options = options;
         this.data = data;
+        releaseAtlas = ReleaseAtlas;
         windowedSize = new Point(options.Width, options.Height);
         graphics = new GraphicsDeviceManager(this)
         {
@@ -85,27 +86,12 @@ public sealed class DesktopGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Title;
-        HostPlatform = new DesktopPlatform(Exit);
+        HostPlatform = platform;
         keys = new KeyRouter(Window);
         if (options.FrameStats) frameStats = new FrameStatsLog();
-        // Asking fontconfig starts processes, reading the art opens every file and opening the sound device takes
-        // a while; that runs while the window opens, as does readying the SVG reader when there is no atlas cache
-        // (a start with one never loads the reader).
-        fontFaces = Task.Run(() => FontLocator.Find(options.FontPath));
-        artSources = Task.Run(() => ArtSources.Read(ArtFolder));
-        audioProbe = Task.Run(AudioProbe.Check);
-        if (!File.Exists(AtlasCachePath))
-        {
-            Task.Run(() => WarmUpSvgReader(file => Path.GetFileNameWithoutExtension(file) == IconSprite));
-            Task.Run(() => WarmUpSvgReader(HoldsText));
-        }
     }
 
-    public static string ArtFolder => Path.Combine(AppContext.BaseDirectory, "assets", "art");
-
-    private string AtlasCachePath => Path.Combine(data.Path, "cache", "atlas.bin");
-
-    /// <summary>What the runtime is given to open pages and end the app.</summary>
+    /// <summary>What the runtime is given to open pages and end the app; it ends the app through this window.</summary>
     public DesktopPlatform HostPlatform { get; }
 
     /// <summary>
@@ -122,26 +108,44 @@ public sealed class DesktopGame : Game
 
     private System.Numerics.Vector2 CanvasSize => runtime?.Scene.FindSystem<UICanvasSize>()?.Size ?? UICanvas.Size;
 
-    /// <summary>Runs the window until the runtime has quit; <paramref name="boot"/> loads the first scene once the window is open.</summary>
-    public void Run(GameRuntime gameRuntime, Action boot)
+    /// <summary>Runs the window until the runtime has quit; <paramref name="firstScene"/> ends once the first scene is loaded.</summary>
+    public void Run(GameRuntime gameRuntime, Task firstScene)
     {
         runtime = gameRuntime;
-        this.boot = boot;
         appState = new AppStateTracker(gameRuntime);
+        booting = firstScene;
         Run();
     }
 
     protected override void Initialize()
     {
-        boot?.Invoke();
         if (options.FullScreen) SetFullScreen(true);
+        ShowSizedWindow();
         WindowChrome.ApplyMinimumSize(Window.Handle);
         windowState = new WindowState();
         pointers = new PointerRouter(MouseEventQueue.TryStart());
-        audioProbe.GetAwaiter().GetResult();
+        work.SoundDevice.GetAwaiter().GetResult();
         audio = DesktopAudioOutput.TryCreate();
-        if (audio != null && runtime != null) runtime.Scene.GetSystem<AudioPlayback>().Output = audio;
         base.Initialize();
+        WaitForFirstScene();
+        if (audio != null && runtime != null) runtime.Scene.GetSystem<AudioPlayback>().Output = audio;
+    }
+
+    // The window opens at the framework's default size and is sized for the game after its drawing context is made;
+    // a software renderer keeps drawing into buffers of the old size until a frame is presented, so the first frames
+    // would show the lower half of the picture in the window's top half. One empty frame makes it take the new size.
+    private void ShowSizedWindow()
+    {
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
+    }
+
+    // The first scene loads on a worker while the window opens and the cached art goes to its pages; nothing else
+    // touches the runtime until it is done.
+    private void WaitForFirstScene()
+    {
+        booting?.GetAwaiter().GetResult();
+        booting = null;
     }
 
     protected override void BeginRun()
@@ -155,39 +159,19 @@ public sealed class DesktopGame : Game
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var backBuffer = GraphicsDevice.PresentationParameters;
         var rasterScale = SpriteAtlas.RasterScaleFor(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, display.Width, display.Height);
-        atlasLoading = AtlasLoading.Begin(GraphicsDevice, artSources.GetAwaiter().GetResult(), AtlasCachePath, rasterScale, FirstFrameSprites(), firstFrameShown.Task, keep: IconSprite);
+        atlasLoading = AtlasLoading.Begin(GraphicsDevice, work.Art.GetAwaiter().GetResult(), work.AtlasCachePath, rasterScale, FirstFrameSprites, firstFrameShown.Task, keep: IconSprite);
         atlas = atlasLoading.First;
         HostPlatform.ArtProgress = atlasLoading.Progress;
-        var faces = fontFaces.GetAwaiter().GetResult()
+        var faces = work.FontFaces.GetAwaiter().GetResult()
             ?? throw new FileNotFoundException($"No font for text: install {FontLocator.Family} or pass --font.");
         GameLog.Info($"[Fonts] Text uses {faces.Regular}.");
         BuildText();
     }
 
-    // Drawing real pictures once, small, readies the reader the way the art needs it: the icon (gradients and all)
-    // loads its code, and the pictures with text have the drawing library find and open their fonts, which is most
-    // of their first drawing.
-    private static void WarmUpSvgReader(Func<string, bool> which)
-    {
-        if (!Directory.Exists(ArtFolder)) return;
-        foreach (var file in Directory.EnumerateFiles(ArtFolder, "*.svg", SearchOption.AllDirectories).Where(which))
-        {
-            try
-            {
-                SvgRasterizer.RasterizePadded(file, WarmUpScale);
-            }
-            // The atlas reports a broken file when it draws it for real.
-            catch (Exception e) when (e is InvalidDataException or IOException)
-            {
-            }
-        }
-    }
-
-    private static bool HoldsText(string file) => File.ReadAllText(file).Contains("<text", StringComparison.Ordinal);
-
-    // The first scene is built by now: what it shows, shown or hidden, is all the first frame can draw.
+    // What the first scene shows, shown or hidden, is all the first frame can draw.
     private HashSet<string> FirstFrameSprites()
     {
+        WaitForFirstScene();
         var names = new HashSet<string>(StringComparer.Ordinal) { IconSprite };
         if (runtime == null) return names;
         foreach (var image in runtime.Scene.FindObjectsOfType<Image>(includeInactive: true))
@@ -200,7 +184,7 @@ public sealed class DesktopGame : Game
     // Text draws its glyphs into the atlas's page, so fonts and the renderer follow the atlas.
     private void BuildText()
     {
-        var faces = fontFaces.Result!.Value;
+        var faces = work.FontFaces.Result!.Value;
         fonts = new FontLibrary(faces.Regular, faces.Bold, atlas!.Glyphs);
         renderer = new FrameRenderer(GraphicsDevice, atlas, new TextDrawer(new RichTextMarkup(fonts, atlas)));
     }
@@ -209,7 +193,7 @@ public sealed class DesktopGame : Game
     private void TakeWholeAtlas()
     {
         if (atlasLoading == null) return;
-        if (atlasLoading.TakeWhole(ReleaseAtlas) is { } whole)
+        if (atlasLoading.TakeWhole(releaseAtlas) is { } whole)
         {
             atlas = whole;
             BuildText();

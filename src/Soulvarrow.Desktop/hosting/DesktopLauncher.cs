@@ -10,8 +10,8 @@ namespace Quorvath.Desktop.Hosting;
 
 /// <summary>
 /// Starts the desktop game: reads the command line, opens the data folder and the logs, builds the
-/// runtime and the window, lets <c>boot</c> load the first scene once the window is open, and runs until the
-/// game quits. <c>prepare</c> may start slow work (a service) to run while the window opens.
+/// runtime and the window, has <c>boot</c> load the first scene on a worker while the window opens, and runs until
+/// the game quits. <c>prepare</c> may start slow work (a service) to run while the window opens.
 /// </summary>
 public static class DesktopLauncher
 {
@@ -24,20 +24,26 @@ public static class DesktopLauncher
         Directory.CreateDirectory(data.Path);
         using var logging = DesktopLogging.Create(Path.Combine(data.Path, "logs"));
         GameLog.UseLogger(logging.GameLogger);
+        // What it finds out is logged.
+        var work = StartupWork.Begin(options, data);
         try
         {
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
             prepare?.Invoke(options, data);
             SoftwareRasterizerThreads.Apply();
-            using var game = new DesktopGame(options, data);
+            DesktopGame? window = null;
+            var platform = new DesktopPlatform(() => window?.Exit());
+            var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = platform, Clock = ClockFor(options) });
+            // The first scene loads on a worker while the window opens; the window waits for it before its first frame.
+            var booting = Task.Run(() => boot(runtime, options));
+            using var game = window = new DesktopGame(options, data, platform, work);
             // Sounds are made on a worker once start-up has drawn, and only for a sound device (the window
             // attaches its output once, while it opens); the game picks them up when they are ready.
             SoundBank.PrepareBundled(Path.Combine(data.Path, "cache", "sounds.bin"), game.StartupDrawn, () => AudioProbe.IsAvailable);
             // Synthesis leaves tens of megabytes of buffers behind and nothing else would collect them soon.
             SoundBank.LoadBundledAsync().ContinueWith(_ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true),
                 CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-            var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = game.HostPlatform, Clock = ClockFor(options) });
-            game.Run(runtime, () => boot(runtime, options));
+            game.Run(runtime, booting);
             GameLog.Info("[Desktop] The game has ended.");
             return 0;
         }

@@ -54,7 +54,11 @@ public sealed class MouseEventQueue
 
     public bool TryDequeue(out MouseEvent mouseEvent) => events.TryDequeue(out mouseEvent);
 
-    public void Clear() => events.Clear();
+    // Called every frame while the window is in the background; the queue's own Clear allocates a new segment.
+    public void Clear()
+    {
+        while (events.TryDequeue(out _)) { }
+    }
 
     // Layout of the window library's mouse events: type at 0, device at 12, button and state at 16 and 17,
     // x and y at 20 and 24 (motion events keep x and y there too). Wheel events: direction at 24, the precise

@@ -84,7 +84,7 @@ public static class AtlasCache
     /// Writes the atlas beside the old file and then swaps it in, so a crash never leaves half a cache behind. The
     /// pixels, in layout order, are taken one sprite at a time; a failed write stops taking them.
     /// </summary>
-    public static void Write(string path, byte[] key, AtlasLayout layout, IEnumerable<byte[]> paddedPixels)
+    public static void Write(string path, byte[] key, AtlasLayout layout, IEnumerable<ReadOnlyMemory<byte>> paddedPixels)
     {
         var temporary = path + ".tmp";
         try
@@ -113,7 +113,7 @@ public static class AtlasCache
                     output.Write(sprite.ArtWidth);
                     output.Write(sprite.ArtHeight);
                 }
-                foreach (var pixels in paddedPixels) output.Write(pixels);
+                foreach (var pixels in paddedPixels) output.Write(pixels.Span);
             }
             File.Move(temporary, path, overwrite: true);
         }

@@ -20,7 +20,7 @@ public sealed class AtlasLoading
     private readonly string? keep;
     private readonly int fileCount;
     private readonly Stopwatch sinceStart;
-    private Task<List<RasterizedSprite>>? whole;
+    private Task<(List<RasterizedSprite> Sprites, SpriteSpill? Spill)>? whole;
     private int filesDone;
 
     private AtlasLoading(GraphicsDevice device, string cachePath, byte[] key, float rasterScale, string? keep, int fileCount, Stopwatch sinceStart)
@@ -34,7 +34,7 @@ public sealed class AtlasLoading
         this.sinceStart = sinceStart;
     }
 
-    /// <summary>The atlas to draw now; while the rest is still to come, only the sprites named in <paramref name="firstNeeds"/>.</summary>
+    /// <summary>The atlas to draw now; while the rest is still to come, only the sprites the first frame needs.</summary>
     public SpriteAtlas First { get; private set; } = null!;
 
     /// <summary>How much of the whole atlas is rasterized, 0 to 1; 1 once it is handed over or came from the cache.</summary>
@@ -43,16 +43,17 @@ public sealed class AtlasLoading
     /// <summary>
     /// The atlas of <paramref name="art"/> drawn at <paramref name="rasterScale"/> of the art's size, cached in
     /// <paramref name="cachePath"/> (keyed by the art, the page size and the scale, and rebuilt whenever the key differs).
-    /// The whole art, when it must be rasterized, waits for <paramref name="startAfter"/> so it never slows the first frame.
+    /// Without a usable cache the sprites <paramref name="firstNeeds"/> names (asked only then) come first, and the whole
+    /// art waits for <paramref name="startAfter"/> so it never slows the first frame.
     /// Each atlas keeps the pixels of the sprite named <paramref name="keep"/> (see <see cref="SpriteAtlas.KeptPicture"/>).
     /// </summary>
-    public static AtlasLoading Begin(GraphicsDevice device, ArtSources art, string cachePath, float rasterScale, IReadOnlySet<string> firstNeeds, Task startAfter, string? keep = null)
+    public static AtlasLoading Begin(GraphicsDevice device, ArtSources art, string cachePath, float rasterScale, Func<IReadOnlySet<string>> firstNeeds, Task startAfter, string? keep = null)
     {
         var watch = Stopwatch.StartNew();
         var files = art.Files;
         var key = AtlasCache.KeyFor(art, SpriteAtlas.PageSize, rasterScale);
         var loading = new AtlasLoading(device, cachePath, key, rasterScale, keep, files.Count, watch);
-        if (SpriteAtlas.FromCache(device, cachePath, key, keep) is { } cached)
+        if (SpriteAtlas.FromCache(device, cachePath, key, rasterScale, keep) is { } cached)
         {
             GameLog.Info($"[Atlas] {cached.SpriteCount} sprites on {cached.Pages.Count} page(s) from the cache in {watch.ElapsedMilliseconds} ms.");
             loading.First = cached;
@@ -60,17 +61,20 @@ public sealed class AtlasLoading
         }
 
         var names = files.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet(StringComparer.Ordinal);
-        var firstFiles = files.Where(f => firstNeeds.Contains(Path.GetFileNameWithoutExtension(f))).ToList();
-        loading.First = SpriteAtlas.FromSprites(device, SpriteAtlas.Rasterize(firstFiles, rasterScale), cache: null, keep, coming: names);
+        var needed = firstNeeds();
+        var firstFiles = files.Where(f => needed.Contains(Path.GetFileNameWithoutExtension(f))).ToList();
+        loading.First = SpriteAtlas.FromSprites(device, SpriteAtlas.Rasterize(firstFiles, rasterScale), rasterScale, cache: null, keep, coming: names);
         GameLog.Info($"[Atlas] The first {loading.First.SpriteCount} sprites rasterized in {watch.ElapsedMilliseconds} ms; the other {files.Count - firstFiles.Count} follow.");
         loading.whole = startAfter.ContinueWith(_ =>
             {
-                var sprites = SpriteAtlas.Rasterize(files, rasterScale, () => Interlocked.Increment(ref loading.filesDone));
+                var spill = SpriteSpill.TryCreate(cachePath + ".sprites");
+                var sprites = SpriteAtlas.Rasterize(files, rasterScale, () => Interlocked.Increment(ref loading.filesDone), spill);
                 // Nothing is drawn from SVG again this run, and the pages to come should not sit on top of the
-                // parsed documents' garbage.
-                SvgRasterizer.ReleaseCaches();
+                // parsed documents' garbage, managed or native (finalized drawing objects free theirs).
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                return sprites;
+                GC.WaitForPendingFinalizers();
+                SvgRasterizer.ReleaseCaches();
+                return (sprites, spill);
             },
             CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
         return loading;
@@ -87,7 +91,9 @@ public sealed class AtlasLoading
         whole = null;
         releaseFirst();
         // A failed worker is a fault in this code, not in the art: let it surface.
-        var atlas = SpriteAtlas.FromSprites(device, done.GetAwaiter().GetResult(), (cachePath, key), keep);
+        var (sprites, spill) = done.GetAwaiter().GetResult();
+        SpriteAtlas atlas;
+        using (spill) atlas = SpriteAtlas.FromSprites(device, sprites, rasterScale, (cachePath, key), keep, spill: spill);
         GameLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"[Atlas] {atlas.SpriteCount} sprites at {rasterScale:0.###} of full size on {atlas.Pages.Count} page(s) rasterized in {sinceStart.ElapsedMilliseconds} ms."));
         return atlas;

@@ -9,6 +9,20 @@ namespace Quorvath.Desktop.Rendering;
 /// </summary>
 public sealed record GlyphBands(Texture2D Page, int RegularTop, int BoldTop)
 {
-    /// <summary>Rows each face is given; a face that outgrows them moves to textures of its own.</summary>
-    public const int RowsPerFace = 512;
+    // Rows a face is given for text drawn at the art's own size, and the least it is given at any size.
+    private const int RowsAtFullSize = 512;
+    private const int FewestRows = 128;
+
+    /// <summary>
+    /// Rows each face is given when the art is drawn at <paramref name="rasterScale"/>: text is never drawn larger than
+    /// the art, so its glyphs take the square of the scale. A face that outgrows them moves to textures of its own.
+    /// </summary>
+    public static int RowsPerFace(float rasterScale)
+    {
+        var rows = (int)MathF.Ceiling(RowsAtFullSize * rasterScale * rasterScale / 16) * 16;
+        return Math.Clamp(rows, FewestRows, RowsAtFullSize);
+    }
+
+    /// <summary>Rows the regular face keeps free above the bold face's band: room for the glyphs of one more text.</summary>
+    public int GuardRows => (BoldTop - RegularTop) / 2;
 }

@@ -68,36 +68,40 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>The atlas from <paramref name="cachePath"/> when that holds the art of this key, else null.</summary>
-    internal static SpriteAtlas? FromCache(GraphicsDevice device, string cachePath, byte[] key, string? keep)
+    internal static SpriteAtlas? FromCache(GraphicsDevice device, string cachePath, byte[] key, float rasterScale, string? keep)
     {
         using var cached = AtlasCache.TryOpen(cachePath, key);
-        return cached != null ? TryUpload(device, cached, keep) : null;
+        return cached != null ? TryUpload(device, cached, rasterScale, keep) : null;
     }
 
     /// <summary>
     /// Rasterized sprites on their pages, each sent to its page and, when a cache path is given, to the cache file
-    /// in turn, so no page-sized copy is ever held. <paramref name="coming"/> names sprites a later atlas will have:
+    /// in turn, so no page-sized copy is ever held; sprites parked in <paramref name="spill"/> are read back one by one. <paramref name="coming"/> names sprites a later atlas will have:
     /// asked for here they draw nothing, without a warning.
     /// </summary>
-    internal static SpriteAtlas FromSprites(GraphicsDevice device, List<RasterizedSprite> sprites, (string Path, byte[] Key)? cache, string? keep, IReadOnlySet<string>? coming = null)
+    internal static SpriteAtlas FromSprites(GraphicsDevice device, List<RasterizedSprite> sprites, float rasterScale, (string Path, byte[] Key)? cache, string? keep,
+        IReadOnlySet<string>? coming = null, SpriteSpill? spill = null)
     {
         RasterImage? kept = null;
         var layout = AtlasLayout.Plan(sprites.Select(i => (i.Name, i.Width, i.Height, i.ArtWidth, i.ArtHeight)).ToList(), PageSize);
-        var (textures, glyphs) = CreatePages(device, layout);
-        var padded = sprites.Select(s => s.Padded).ToArray();
+        var (textures, glyphs) = CreatePages(device, layout, rasterScale);
+        var drawn = sprites.ToArray();
         sprites.Clear();
         var interiors = new Dictionary<string, Rectangle?>(StringComparer.Ordinal);
-        IEnumerable<byte[]> UploadEach()
+        // Parked sprites come back through one buffer, so reading them leaves no garbage of their size behind.
+        var parked = spill == null ? [] : new byte[layout.Sprites.Max(s => s.PaddedBytes)];
+        IEnumerable<ReadOnlyMemory<byte>> UploadEach()
         {
-            for (var i = 0; i < padded.Length; i++)
+            for (var i = 0; i < drawn.Length; i++)
             {
-                if (padded[i] is not { } pixels) continue;
-                padded[i] = null!;
+                if (drawn[i] is not { } done) continue;
+                drawn[i] = null!;
                 var sprite = layout.Sprites[i];
-                textures[sprite.Page].SetData(0, sprite.Padded, pixels, 0, pixels.Length);
+                var pixels = done.ParkedAt != null ? spill!.Read(done, parked) : done.Padded;
+                textures[sprite.Page].SetData(0, sprite.Padded, pixels, 0, sprite.PaddedBytes);
                 interiors[sprite.Name] = InteriorOf(sprite, pixels);
                 if (sprite.Name == keep) kept = Kept(sprite, pixels);
-                yield return pixels;
+                yield return pixels.AsMemory(0, sprite.PaddedBytes);
             }
         }
         var uploading = UploadEach();
@@ -113,12 +117,12 @@ public sealed class SpriteAtlas : IDisposable
     private static RasterImage Kept(AtlasPlacement sprite, byte[] padded) =>
         new(sprite.Name, sprite.Width, sprite.Height, AtlasLayout.Unpad(padded, sprite.Width, sprite.Height));
 
-    private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached, string? keep)
+    private static SpriteAtlas? TryUpload(GraphicsDevice device, AtlasCache.Reader cached, float rasterScale, string? keep)
     {
         RasterImage? kept = null;
         var layout = cached.Layout;
         if (!layout.Sprites.Any(s => s.Name == WhiteName)) return null;
-        var (textures, glyphs) = CreatePages(device, layout);
+        var (textures, glyphs) = CreatePages(device, layout, rasterScale);
         try
         {
             var buffer = new byte[layout.Sprites.Count == 0 ? 0 : layout.Sprites.Max(s => s.PaddedBytes)];
@@ -141,15 +145,17 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     // The white block first, then every readable file, each padded as soon as it is drawn so its raw pixels go at
-    // once; one bad file must not keep the game from starting. Each file done, read or not, is counted.
-    internal static List<RasterizedSprite> Rasterize(IReadOnlyList<string> files, float scale, Action? eachDone = null)
+    // once, and parked in the spill when there is one; one bad file must not keep the game from starting. Each file
+    // done, read or not, is counted.
+    internal static List<RasterizedSprite> Rasterize(IReadOnlyList<string> files, float scale, Action? eachDone = null, SpriteSpill? spill = null)
     {
         var rasterized = new RasterizedSprite?[files.Count];
         Parallel.For(0, files.Count, i =>
         {
             try
             {
-                rasterized[i] = SvgRasterizer.RasterizePadded(files[i], scale);
+                var sprite = SvgRasterizer.RasterizePadded(files[i], scale);
+                rasterized[i] = spill?.Park(sprite) ?? sprite;
             }
             // The SVG reader throws many kinds of errors.
             catch (Exception e)
@@ -172,16 +178,17 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     // The page most sprites are on grows by a band per face for the glyphs, when it has the room.
-    private static (List<Texture2D> Pages, GlyphBands? Glyphs) CreatePages(GraphicsDevice device, AtlasLayout layout)
+    private static (List<Texture2D> Pages, GlyphBands? Glyphs) CreatePages(GraphicsDevice device, AtlasLayout layout, float rasterScale)
     {
+        var band = GlyphBands.RowsPerFace(rasterScale);
         var busiest = layout.Pages.Count == 0 ? -1
             : Enumerable.Range(0, layout.Pages.Count).MaxBy(page => layout.Sprites.Count(s => s.Page == page));
-        var withText = busiest >= 0 && layout.Pages[busiest].Height + 2 * GlyphBands.RowsPerFace <= PageSize ? busiest : -1;
+        var withText = busiest >= 0 && layout.Pages[busiest].Height + 2 * band <= PageSize ? busiest : -1;
         var textures = layout.Pages.Select((page, index) => new Texture2D(device, page.Width,
-            index == withText ? page.Height + 2 * GlyphBands.RowsPerFace : page.Height, false, SurfaceFormat.Color)).ToList();
+            index == withText ? page.Height + 2 * band : page.Height, false, SurfaceFormat.Color)).ToList();
         if (withText < 0) return (textures, null);
         var spritesEnd = layout.Pages[withText].Height;
-        return (textures, new GlyphBands(textures[withText], spritesEnd, spritesEnd + GlyphBands.RowsPerFace));
+        return (textures, new GlyphBands(textures[withText], spritesEnd, spritesEnd + band));
     }
 
     private static Dictionary<string, AtlasRegion> Regions(AtlasLayout layout, List<Texture2D> textures) =>

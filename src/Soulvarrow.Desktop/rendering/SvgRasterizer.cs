@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -23,8 +24,26 @@ public static class SvgRasterizer
         Draw(path, scale, (name, artWidth, artHeight, width, height, pixels) =>
             new RasterizedSprite(name, width, height, artWidth, artHeight, AtlasLayout.Pad(pixels, width, height)));
 
-    /// <summary>Hands back what the drawing library keeps for later pictures (glyphs, gradients, paths).</summary>
-    public static void ReleaseCaches() => SKGraphics.PurgeAllCaches();
+    /// <summary>
+    /// Hands back what the drawing library keeps for later pictures (glyphs, gradients, paths), and the C heap's
+    /// freed memory: the pictures' pixels were freed there, but the heap keeps freed memory until it is asked.
+    /// </summary>
+    public static void ReleaseCaches()
+    {
+        SKGraphics.PurgeAllCaches();
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        // Only the GNU C library has it.
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
 
     /// <summary>The drawn side for a declared side at a scale: never below one pixel.</summary>
     public static int DrawnSide(int artSide, float scale) => Math.Max(1, (int)MathF.Ceiling(artSide * scale - 0.001f));

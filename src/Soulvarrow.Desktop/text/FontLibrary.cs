@@ -12,9 +12,6 @@ namespace Quorvath.Desktop.Text;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    // Room left for the glyphs of one more text before the regular face could reach the bold face's band.
-    private const int GuardRows = 256;
-
     private readonly byte[] regularFace;
     private readonly GlyphBands? bands;
     private readonly FontSystem bold;
@@ -50,7 +47,7 @@ public sealed class FontLibrary : IDisposable
         var deepest = 0;
         // A skyline node's height is how far down the glyphs above it reach.
         for (var i = 0; i < atlas.NodesNumber; i++) deepest = Math.Max(deepest, atlas.RectFits(i, 1, 1));
-        if (deepest < bands.BoldTop - GuardRows) return false;
+        if (deepest < bands.BoldTop - bands.GuardRows) return false;
         GameLog.Info("[Fonts] The regular face filled its rows of the atlas page; its new glyphs go to a texture of their own.");
         regular = Create(regularFace, null, 0);
         regularOffPage = true;

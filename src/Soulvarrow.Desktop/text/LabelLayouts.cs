@@ -25,7 +25,7 @@ public sealed class LabelLayouts
         }
         if (!entry.Matches(label, pixelSize, wrapWidth, text.ScreenScale))
         {
-            entry.Block = text.Layout(label.Text, pixelSize, label.Bold, wrapWidth, label.Color);
+            entry.Block = text.LayoutOwn(entry.Block, label.Text, pixelSize, label.Bold, wrapWidth, label.Color);
             entry.Size = text.SizeOf(entry.Block);
             entry.Remember(label, pixelSize, wrapWidth, text.ScreenScale);
         }

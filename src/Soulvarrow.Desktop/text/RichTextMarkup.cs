@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using FontStashSharp;
@@ -25,8 +26,12 @@ public sealed class RichTextMarkup
 
     private const int CacheSweepFrames = 120;
 
+    // What Translate would rewrite: tags, line breaks and the layout's command sign.
+    private static readonly SearchValues<char> MarkupSigns = SearchValues.Create("<\n\r/");
+
     private readonly FontLibrary fonts;
     private readonly SpriteAtlas? atlas;
+    private readonly RichTextSettings settings;
     private readonly Dictionary<LayoutKey, CachedLayout> cache = new();
     private readonly List<LayoutKey> unused = new();
     private long frame;
@@ -35,6 +40,7 @@ public sealed class RichTextMarkup
     {
         this.fonts = fonts;
         this.atlas = atlas;
+        settings = new RichTextSettings { FontResolver = ResolveFont, ImageResolver = ResolveIcon };
     }
 
     private readonly record struct LayoutKey(string Markup, int PixelSize, bool Bold, int? WrapWidth, Rgba Color);
@@ -62,6 +68,23 @@ public sealed class RichTextMarkup
         return cached.Block;
     }
 
+    /// <summary>
+    /// Like <see cref="Layout"/>, for one holder that keeps the block: plain text goes into a block of the holder's
+    /// own (<paramref name="own"/> again when it is one), laid out anew in place, so a counter that changes many
+    /// times a second does not build a layout each time. Markup still comes from the shared layouts.
+    /// </summary>
+    public RichTextBlock LayoutOwn(RichTextBlock? own, string markup, float pixelSize, bool bold, int? wrapWidth, Rgba color)
+    {
+        if (!IsPlain(markup)) return Layout(markup, pixelSize, bold, wrapWidth, color);
+        var pixels = Math.Max(1, (int)MathF.Round(pixelSize));
+        var wrap = wrapWidth is > 0 ? wrapWidth : null;
+        var font = fonts.Get(bold, pixels);
+        if (own is { IsOwn: true }) own.LayOutAgain(markup, font, wrap);
+        else own = new RichTextBlock([LayOut(new HardLine(markup, pixels), bold, wrap)], isOwn: true);
+        if (fonts.KeepFacesApart()) cache.Clear();
+        return own;
+    }
+
     /// <summary>Forgets layouts not drawn for a while (texts that changed, views that closed).</summary>
     public void EndFrame()
     {
@@ -83,16 +106,23 @@ public sealed class RichTextMarkup
 
     private RichTextBlock Build(LayoutKey key)
     {
-        var settings = new RichTextSettings { FontResolver = ResolveFont, ImageResolver = ResolveIcon };
-        var lines = new List<(RichTextLayout, int)>();
-        foreach (var line in Translate(key.Markup, key.PixelSize, key.Bold, key.Color))
-        {
-            var font = fonts.Get(key.Bold, line.LargestPixels);
-            var layout = new RichTextLayout(settings) { Font = font, Text = line.Commands, Width = key.WrapWidth };
-            // An empty line still takes the height of its text size.
-            lines.Add((layout, layout.Lines.Count == 0 ? font.LineHeight : layout.Size.Y));
-        }
+        // Text without tags, breaks or the command sign is its own one line of commands: counters that change many
+        // times a second are laid out without reading markup.
+        if (IsPlain(key.Markup))
+            return new RichTextBlock([LayOut(new HardLine(key.Markup, key.PixelSize), key.Bold, key.WrapWidth)]);
+        var written = Translate(key.Markup, key.PixelSize, key.Bold, key.Color);
+        var lines = new (RichTextLayout, int)[written.Count];
+        for (var i = 0; i < lines.Length; i++) lines[i] = LayOut(written[i], key.Bold, key.WrapWidth);
         return new RichTextBlock(lines);
+    }
+
+    private static bool IsPlain(string markup) => markup.AsSpan().IndexOfAny(MarkupSigns) < 0;
+
+    private (RichTextLayout, int) LayOut(HardLine line, bool bold, int? wrapWidth)
+    {
+        var font = fonts.Get(bold, line.LargestPixels);
+        var layout = new RichTextLayout(settings) { Font = font, Text = line.Commands, Width = wrapWidth };
+        return (layout, RichTextBlock.HeightOf(layout, font));
     }
 
     /// <summary>The layout commands for each written line of <paramref name="markup"/>.</summary>

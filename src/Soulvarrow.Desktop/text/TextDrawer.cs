@@ -55,12 +55,17 @@ public sealed class TextDrawer
 
     public void EndFrame() => markup.EndFrame();
 
+    /// <summary>The text laid out at this frame's screen scale into a block its one holder keeps (see <see cref="RichTextMarkup.LayoutOwn"/>).</summary>
+    public RichTextBlock LayoutOwn(RichTextBlock? own, string text, float pixelSize, bool bold, float? wrapWidth, Rgba color) =>
+        markup.LayoutOwn(own, text, pixelSize * ScreenScale, bold, ScaledWrap(wrapWidth), color);
+
     /// <summary>The text laid out at this frame's screen scale; the same arguments give the same block back.</summary>
     public RichTextBlock Layout(string text, float pixelSize, bool bold, float? wrapWidth, Rgba color)
     {
-        int? wrap = wrapWidth is > 0 ? Math.Max(1, (int)MathF.Floor(wrapWidth.Value * ScreenScale)) : null;
-        return markup.Layout(text, pixelSize * ScreenScale, bold, wrap, color);
+        return markup.Layout(text, pixelSize * ScreenScale, bold, ScaledWrap(wrapWidth), color);
     }
+
+    private int? ScaledWrap(float? wrapWidth) => wrapWidth is > 0 ? Math.Max(1, (int)MathF.Floor(wrapWidth.Value * ScreenScale)) : null;
 
     private static TextHorizontalAlignment ToLayoutAlignment(HorizontalAlignment alignment) => alignment switch
     {

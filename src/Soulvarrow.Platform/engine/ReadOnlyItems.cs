@@ -14,6 +14,8 @@ public readonly struct ReadOnlyItems<T> : IReadOnlyList<T>
 
     public int Count => items.Count;
 
+    internal List<T> Items => items;
+
     public T this[int index] => items[index];
 
     public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();

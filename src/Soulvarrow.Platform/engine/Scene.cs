@@ -83,10 +83,10 @@ public sealed class Scene
             constructionDepth--;
         }
         if (constructionDepth > 0) return;
-        var built = constructedRoots.ToArray();
+        using var built = ListSnapshot<SceneNode>.Of(constructedRoots);
         constructedRoots.Clear();
-        foreach (var node in built)
-            if (!node.IsDestroyed) node.RefreshActiveInHierarchy();
+        for (var i = 0; i < built.Count; i++)
+            if (!built[i].IsDestroyed) built[i].RefreshActiveInHierarchy();
     }
 
     public T GetSystem<T>() where T : SceneSystem, new()
@@ -181,16 +181,18 @@ public sealed class Scene
 
     internal void ActivateComponents(SceneNode node)
     {
-        foreach (var c in node.Components.ToArray())
-            if (node.ActiveInHierarchy && !c.IsDestroyed) Activate(c);
+        using var components = ListSnapshot<Component>.Of(node.Components);
+        for (var i = 0; i < components.Count; i++)
+            if (node.ActiveInHierarchy && !components[i].IsDestroyed) Activate(components[i]);
     }
 
     internal void DeactivateComponents(SceneNode node)
     {
-        foreach (var c in node.Components.ToArray())
+        using var components = ListSnapshot<Component>.Of(node.Components);
+        for (var i = 0; i < components.Count; i++)
         {
-            Disable(c);
-            Routines.StopAll(c);
+            Disable(components[i]);
+            Routines.StopAll(components[i]);
         }
     }
 
@@ -226,10 +228,11 @@ public sealed class Scene
     internal void RunStarts()
     {
         if (startQueue.Count == 0) return;
-        var batch = startQueue.ToArray();
+        using var batch = ListSnapshot<Component>.Of(startQueue);
         startQueue.Clear();
-        foreach (var c in batch)
+        for (var i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             c.StartQueued = false;
             if (c.IsDestroyed || c.Started) continue;
             if (!c.IsActiveAndEnabled) continue; // queued again when enabled
@@ -296,13 +299,14 @@ public sealed class Scene
     {
         while (nodesToDestroy.Count > 0 || componentsToDestroy.Count > 0)
         {
-            var components = componentsToDestroy.ToArray();
-            componentsToDestroy.Clear();
-            foreach (var c in components) DestroyComponentNow(c);
-
-            var nodes = nodesToDestroy.ToArray();
+            using (var components = ListSnapshot<Component>.Of(componentsToDestroy))
+            {
+                componentsToDestroy.Clear();
+                for (var i = 0; i < components.Count; i++) DestroyComponentNow(components[i]);
+            }
+            using var nodes = ListSnapshot<SceneNode>.Of(nodesToDestroy);
             nodesToDestroy.Clear();
-            foreach (var n in nodes) DestroyNodeNow(n);
+            for (var i = 0; i < nodes.Count; i++) DestroyNodeNow(nodes[i]);
         }
         if (hookListsDirty)
         {
@@ -326,11 +330,13 @@ public sealed class Scene
     {
         if (node.IsDestroyed) return;
         var wasActive = node.ActiveInHierarchy;
-        foreach (var child in node.Children.ToArray()) DestroyNodeNow(child);
-        foreach (var c in node.Components.ToArray())
+        using (var children = ListSnapshot<SceneNode>.Of(node.Children))
+            for (var i = 0; i < children.Count; i++) DestroyNodeNow(children[i]);
+        using var components = ListSnapshot<Component>.Of(node.Components);
+        for (var i = 0; i < components.Count; i++)
         {
-            if (wasActive) Disable(c);
-            FinishComponent(c);
+            if (wasActive) Disable(components[i]);
+            FinishComponent(components[i]);
         }
         node.IsDestroyed = true;
         node.DetachFromParent();

@@ -185,16 +185,10 @@ public sealed class SceneNode
         var now = !IsDestroyed && activeSelf && (Parent?.ActiveInHierarchy ?? true) && !Scene.IsConstructing;
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        if (now)
-        {
-            Scene.ActivateComponents(this);
-            foreach (var child in children.ToArray()) child.RefreshActiveInHierarchy();
-        }
-        else
-        {
-            Scene.DeactivateComponents(this);
-            foreach (var child in children.ToArray()) child.RefreshActiveInHierarchy();
-        }
+        if (now) Scene.ActivateComponents(this);
+        else Scene.DeactivateComponents(this);
+        using var snapshot = ListSnapshot<SceneNode>.Of(children);
+        for (var i = 0; i < snapshot.Count; i++) snapshot[i].RefreshActiveInHierarchy();
     }
 
     private static Vector2 Rotate(Vector2 v, float degrees)

@@ -15,8 +15,9 @@ namespace Quorvath.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, PairState> pairs = new();
-    private readonly List<long> changed = new();
+    // Sized for a full battlefield's touching pairs up front, so the crowd's first pushes do not grow them mid-battle.
+    private readonly Dictionary<long, PairState> pairs = new(1024);
+    private readonly List<long> changed = new(256);
     private bool dispatching;
 
     public ContactTracker(World world)

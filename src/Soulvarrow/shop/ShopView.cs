@@ -95,7 +95,8 @@ public sealed class ShopView : Component
         return Math.Max(0, (deals - last).Days);
     }
 
-    public static int DateNumber(DateTime date) => int.Parse(date.ToString(DATE_FORMAT, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    // The number DATE_FORMAT writes, without a string: the shop asks for it every frame.
+    public static int DateNumber(DateTime date) => date.Year * 10000 + date.Month * 100 + date.Day;
 
     /// <summary>Writes the record and the balances after a purchase, so a crash keeps both sides of it.</summary>
     public static void SavePurchase()

@@ -32,7 +32,7 @@ public sealed class AtlasCacheTests : IDisposable
     {
         var key = AtlasCache.KeyFor(ArtSources.Read(ArtFolder), 64, 0.5f);
         var (layout, pixels) = Sample();
-        AtlasCache.Write(CachePath, key, layout, pixels);
+        AtlasCache.Write(CachePath, key, layout, pixels.Select(p => (ReadOnlyMemory<byte>)p));
 
         using var reader = AtlasCache.TryOpen(CachePath, AtlasCache.KeyFor(ArtSources.Read(ArtFolder), 64, 0.5f))!;
         Assert.Equal(layout.Pages, reader.Layout.Pages);
@@ -50,7 +50,7 @@ public sealed class AtlasCacheTests : IDisposable
     {
         var key = AtlasCache.KeyFor(ArtSources.Read(ArtFolder), 64, 0.5f);
         var (layout, pixels) = Sample();
-        AtlasCache.Write(CachePath, key, layout, pixels);
+        AtlasCache.Write(CachePath, key, layout, pixels.Select(p => (ReadOnlyMemory<byte>)p));
 
         Assert.NotEqual(key, AtlasCache.KeyFor(ArtSources.Read(ArtFolder), 128, 0.5f));
         Assert.NotEqual(key, AtlasCache.KeyFor(ArtSources.Read(ArtFolder), 64, 0.5625f));

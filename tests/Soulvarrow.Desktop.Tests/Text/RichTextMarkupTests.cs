@@ -89,6 +89,37 @@ public sealed class RichTextMarkupTests : IDisposable
         Assert.All(wrapped.Lines, l => Assert.True(l.Size.X <= 260 + Size, $"A line of {l.Size.X} px runs past the wrap width."));
     }
 
+    // Plain text skips reading markup; an empty tag pair sends the same text through the reader.
+    [Theory]
+    [InlineData("1.23K", null)]
+    [InlineData("", null)]
+    [InlineData("words that wrap onto a second line", 200)]
+    public void Plain_text_lays_out_as_the_markup_reader_would(string text, int? wrap)
+    {
+        var plain = Layout(text, wrap: wrap);
+        var read = Layout("<b></b>" + text, wrap: wrap);
+        Assert.Equal(Texts(read), Texts(plain));
+        Assert.Equal(read.Size, plain.Size);
+    }
+
+    [Fact]
+    public void A_counter_relaid_in_its_own_block_reads_as_a_fresh_layout()
+    {
+        var own = markup.LayoutOwn(null, "1.99M", Size, false, null, Rgba.White);
+        var again = markup.LayoutOwn(own, "12", Size, false, null, Rgba.White);
+        Assert.Same(own, again);
+        var fresh = Layout("12");
+        Assert.Equal(Texts(fresh), Texts(again));
+        Assert.Equal(fresh.Size, again.Size);
+
+        // Markup comes from the shared layouts, and a shared block is never laid out again in place.
+        var shared = markup.LayoutOwn(own, "<b>9</b>", Size, false, null, Rgba.White);
+        Assert.Same(Layout("<b>9</b>"), shared);
+        var next = markup.LayoutOwn(shared, "7", Size, false, null, Rgba.White);
+        Assert.NotSame(shared, next);
+        Assert.Equal(new[] { "9" }, Texts(shared));
+    }
+
     [Fact]
     public void Layouts_are_reused_while_drawn_and_forgotten_after()
     {

@@ -38,6 +38,28 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void The_first_frame_fills_the_whole_window()
+    {
+        // The window opens at the framework's default size (480 rows) before it is sized; a first frame drawn at the
+        // old size left the top half black.
+        var shot = Path.Combine(Path.GetTempPath(), $"soulvarrow-fixture-{Guid.NewGuid():N}.png");
+        using var game = GameProcess.Start(display.Display, GameProcess.FixtureAssembly,
+            "--screenshot", shot, "--screenshot-after", "0", "--exit-after-screenshot");
+        try
+        {
+            Assert.True(game.WaitForExit(StartTimeout) == 0, "The fixture did not end cleanly:\n" + game.Output);
+            var image = Screenshot.Load(shot);
+            var half = image.Height / 2;
+            Assert.True(image.DistinctColours(0, 0, image.Width, half) > 20, "The first frame's top half is blank.");
+            Assert.True(image.DistinctColours(0, half, image.Width, image.Height - half) > 20, "The first frame's bottom half is blank.");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [Fact]
     public void A_wide_window_letterboxes_the_canvas_between_black_bars()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"soulvarrow-fixture-{Guid.NewGuid():N}.png");

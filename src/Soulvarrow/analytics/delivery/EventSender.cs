@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Quorvath.Platform.Logging;
 
@@ -174,9 +175,15 @@ public sealed class EventSender : IDisposable
             }
             return result;
         }
-        catch (Exception e) when (e is HttpRequestException || (e is OperationCanceledException && !token.IsCancellationRequested))
+        // A connection reset at the moment it is made can come out of the client as a bare socket error.
+        catch (Exception e) when (e is HttpRequestException or SocketException || (e is OperationCanceledException && !token.IsCancellationRequested))
         {
-            var reason = e is HttpRequestException { HttpRequestError: var error } ? error.ToString() : "Timeout";
+            var reason = e switch
+            {
+                HttpRequestException { HttpRequestError: var error } => error.ToString(),
+                SocketException { SocketErrorCode: var code } => code.ToString(),
+                _ => "Timeout",
+            };
             OnMainLoop(() => Failed?.Invoke(reason));
             return DeliveryResult.Unreachable;
         }

@@ -69,8 +69,10 @@ public sealed class LevelUpIndicator : Component
         var count = 0;
         if (Type != LevelUpType.Minion && !LevelManager.NecromancerMax && LevelManager.NecromancerCost <= souls) count = 1;
         if (Type == LevelUpType.Necromancer) return count;
-        foreach (var generator in IdleManager.GeneratorsList)
-            if (!LevelManager.MinionMax(generator.Type) && LevelManager.MinionCost(generator.Type) <= souls) count++;
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var generators = IdleManager.GeneratorsList;
+        for (var i = 0; i < generators.Count; i++)
+            if (!LevelManager.MinionMax(generators[i].Type) && LevelManager.MinionCost(generators[i].Type) <= souls) count++;
         return count;
     }
 }

@@ -12,6 +12,8 @@ public sealed class CurrencyGainLabel : Component
 {
     public const string Template = "+{0}";
 
+    // The label is written every frame while it fades; the text is made again only when the amount changes.
+    private readonly ShownText<double> shown = new();
     private double amount;
     private float timer;
     private bool counting;
@@ -59,7 +61,7 @@ public sealed class CurrencyGainLabel : Component
             Text.Color = Text.Color.WithAlpha(0);
             return;
         }
-        Text.Text = string.Format(Template, NumberFilter.Format(amount));
+        Text.Text = shown.For(amount, static a => string.Format(Template, NumberFilter.Format(a)));
         Text.Color = Text.Color.WithAlpha(Math.Min(1f, duration - timer));
     }
 }
