@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvath.Desktop.Audio;
 using Quorvath.Desktop.Logging;
+using Quorvath.Desktop.Rendering;
 using Quorvath.Platform.Audio;
 using Quorvath.Platform.Engine;
 using Quorvath.Platform.Logging;
@@ -30,6 +31,7 @@ public static class DesktopLauncher
         {
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
             prepare?.Invoke(options, data);
+            SoftwareRasterizerThreads.Apply();
             DesktopGame? window = null;
             var platform = new DesktopPlatform(() => window?.Exit());
             var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = platform, Clock = ClockFor(options) });

@@ -52,7 +52,8 @@ public sealed class FrameRenderer : IDisposable
         device.Viewport = full;
         // Without bars the sky is the clear colour itself: a software rasterizer need not shade a full-screen quad for it.
         var barless = box.X == 0 && box.Y == 0 && box.Width == full.Width && box.Height == full.Height;
-        device.Clear(barless ? QuadBatch.Dimmed(sky, canvas.LightThrough) : Color.Black);
+        // Only colour: nothing is drawn with depth or stencil, so clearing them would be a second screenful of writes.
+        device.Clear(ClearOptions.Target, barless ? QuadBatch.Dimmed(sky, canvas.LightThrough) : Color.Black, 1, 0);
         device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
 
         // One batch for the whole frame: a texture shared by the background, the world and the UI is one draw call.

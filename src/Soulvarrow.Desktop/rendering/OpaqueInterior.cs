@@ -49,6 +49,14 @@ public static class OpaqueInterior
         return new Rectangle(x0 + margin, y0 + margin, x1 - x0 - 2 * margin, y1 - y0 - 2 * margin);
     }
 
+    /// <summary>
+    /// Whether <paramref name="interior"/>, as <see cref="Find"/> gives it, says every pixel of the <paramref name="width"/>
+    /// by <paramref name="height"/> picture is opaque. Its page repeats its edges around it, so the sampler sees opaque
+    /// texels all the way to the edge of the sprite, however it is placed or turned.
+    /// </summary>
+    public static bool IsWhole(Rectangle interior, int width, int height) =>
+        width > 6 && height > 6 && interior == new Rectangle(1, 1, width - 2, height - 2);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool RowOpaque(ReadOnlySpan<uint> picture, int stride, int y, int x0, int x1)
     {

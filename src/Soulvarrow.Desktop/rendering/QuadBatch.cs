@@ -22,6 +22,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private Texture2D? texture;
     private int vertexCount;
     private int indexCount;
+    private bool opaque;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -37,6 +38,21 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>What is drawn from now on has its colour (not its alpha) scaled by this: a dimmer drawn into it.</summary>
     public float Light { get; set; } = 1;
 
+    /// <summary>
+    /// What is drawn from now on replaces the pixels under it instead of blending over them: for pixels known to be
+    /// fully opaque, where the result is the same and the rasterizer need not read what is there. A change flushes.
+    /// </summary>
+    public bool Opaque
+    {
+        get => opaque;
+        set
+        {
+            if (value == opaque) return;
+            Flush();
+            opaque = value;
+        }
+    }
+
     /// <summary>Quads and fans drawn since <see cref="Begin"/> (not wholly clipped away): the frame's sprite count.</summary>
     public int ShapeCount { get; private set; }
 
@@ -48,6 +64,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         effect.TransformMatrix = canvasTransform;
         Clip = null;
         Light = 1;
+        opaque = false;
         ShapeCount = 0;
         CanvasFill = 0;
     }
@@ -164,7 +181,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
             return;
         }
         var device = GraphicsDevice;
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;

@@ -12,7 +12,8 @@ namespace Quorvath.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's sprites and world texts through its camera in one sprite batch. The draw list (layer, then
 /// depth) is regrouped by atlas page where no overlap forbids it, so a crowd drawn from several pages costs a
-/// handful of draw calls instead of one per page change. What the interface's opaque panels hide is cut away.
+/// handful of draw calls instead of one per page change. What the interface's opaque panels hide is cut away, and the
+/// opaque ground is drawn with blending off.
 /// </summary>
 public sealed class WorldPass
 {
@@ -59,8 +60,13 @@ public sealed class WorldPass
         LastGroupCount = grouping.GroupCount;
         if (ordered.Count == 0) return;
 
+        // What comes first in the order and is opaque throughout (the ground) replaces the sky rather than blending
+        // over it, in one run and so one flush more at most.
+        var leadingOpaque = true;
         foreach (var draw in ordered)
         {
+            leadingOpaque &= draw.Opaque;
+            batch.Opaque = leadingOpaque;
             var count = overlay.VisiblePieces(-1, draw.Bounds, pieces);
             if (count < 0) DrawOne(batch, draw);
             for (var p = 0; p < count; p++)
@@ -70,6 +76,7 @@ public sealed class WorldPass
             }
             batch.Clip = null;
         }
+        batch.Opaque = false;
         ordered.Clear();
     }
 
@@ -102,8 +109,9 @@ public sealed class WorldPass
         var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
         var scale = new Vector2(Math.Abs(pixels.X) / source.Width, Math.Abs(pixels.Y) / source.Height);
         var bounds = Around(at, reach);
+        var opaque = sprite.Color.A == 255 && atlas.OpaqueInteriorOf(sprite.Sprite) is { } inner && OpaqueInterior.IsWhole(inner, source.Width, source.Height);
         grouping.Add(region.Page, bounds, new PlannedDraw(sprite, region.Page, new Vector2(at.X, at.Y), source,
-            sprite.Color.ToPremultiplied(), -MathHelper.ToRadians(node.Rotation), origin, scale, effects, 0, null, ToCanvasRect(bounds)));
+            sprite.Color.ToPremultiplied(), -MathHelper.ToRadians(node.Rotation), origin, scale, effects, 0, null, ToCanvasRect(bounds), opaque));
     }
 
     private void PlanText(Camera2D camera, TextRenderer label)
@@ -123,7 +131,7 @@ public sealed class WorldPass
         var top = at + new NumVector2(MathF.Sin(rotation), -MathF.Cos(rotation)) * (size.Y / 2);
         var bounds = Around(at, reach);
         grouping.Add(TextTexture, bounds, new PlannedDraw(label, null, new Vector2(top.X, top.Y), default,
-            default, rotation, default, default, SpriteEffects.None, pixelSize, wrap, ToCanvasRect(bounds)));
+            default, rotation, default, default, SpriteEffects.None, pixelSize, wrap, ToCanvasRect(bounds), Opaque: false));
     }
 
     private static CanvasRect ToCanvasRect(CanvasBounds b) => new(b.X, b.Y, b.Width, b.Height);
@@ -146,5 +154,6 @@ public sealed class WorldPass
         SpriteEffects Effects,
         float PixelSize,
         float? Wrap,
-        CanvasRect Bounds);
+        CanvasRect Bounds,
+        bool Opaque);
 }

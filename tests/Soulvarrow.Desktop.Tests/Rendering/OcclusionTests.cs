@@ -66,20 +66,26 @@ public sealed class OcclusionTests
         return OpaqueInterior.Find(padded, width + 2 * pad, pad, pad, width, height);
     }
 
-    public static TheoryData<string, string[], int[]?> Interiors => new()
+    private static readonly string[] SolidEight = ["########", "########", "########", "########", "########", "########", "########", "########"];
+
+    // The last column: whether the whole picture is opaque, so it may be drawn anywhere with blending off.
+    public static TheoryData<string, string[], int[]?, bool> Interiors => new()
     {
-        { "solid block, drawn from its middle texels", ["####", "####", "####", "####"], [0, 0, 4, 4] },
-        { "solid picture loses a pixel to the sampler", ["######", "######", "######", "######", "######", "######"], [1, 1, 4, 4] },
-        { "rounded corners and a soft edge", [".+####+.", "+######+", "########", "########", "########", "########", "+######+", ".+####+."], [2, 2, 4, 4] },
-        { "a frame hides nothing", ["########", "########", "##....##", "##....##", "##....##", "##....##", "########", "########"], null },
-        { "a glow is never opaque", ["++++++", "++++++", "++++++", "++++++", "++++++", "++++++"], null },
+        { "solid block, drawn from its middle texels", ["####", "####", "####", "####"], [0, 0, 4, 4], false },
+        { "solid picture loses a pixel to the sampler", ["######", "######", "######", "######", "######", "######"], [1, 1, 4, 4], false },
+        { "solid picture large enough to tell whole", SolidEight, [1, 1, 6, 6], true },
+        { "rounded corners and a soft edge", [".+####+.", "+######+", "########", "########", "########", "########", "+######+", ".+####+."], [2, 2, 4, 4], false },
+        { "one soft pixel on the rim", [.. SolidEight[..7], "#######+"], [1, 1, 6, 5], false },
+        { "a frame hides nothing", ["########", "########", "##....##", "##....##", "##....##", "##....##", "########", "########"], null, false },
+        { "a glow is never opaque", ["++++++", "++++++", "++++++", "++++++", "++++++", "++++++"], null, false },
     };
 
     [Theory]
     [MemberData(nameof(Interiors))]
-    public void A_picture_hides_what_is_under_its_fully_opaque_middle(string picture, string[] rows, int[]? expected)
+    public void A_picture_hides_what_is_under_its_fully_opaque_middle(string picture, string[] rows, int[]? expected, bool whole)
     {
         var found = InteriorOf(rows);
-        Assert.True(expected == null ? found == null : found == new Microsoft.Xna.Framework.Rectangle(expected[0], expected[1], expected[2], expected[3]), picture);
+        Assert.True(expected == null ? found == null : found == new Microsoft.Xna.Framework.Rectangle(expected[0], expected[1], expected[2], expected[3]), $"{picture}: {found}");
+        Assert.Equal(whole, found is { } inner && OpaqueInterior.IsWhole(inner, rows[0].Length, rows.Length));
     }
 }
