@@ -23,16 +23,18 @@ public static class Program
         {
             quitSignals?.Dispose();
             EmbeddedLiveOps.Stop();
+            GameStartup.StartBackup.Wait();
         }
     }
 
     // Developer switch: the art gallery instead of the game.
     private static bool GalleryChosen => Environment.GetEnvironmentVariable("SOULVARROW_SCENE") == GalleryScene.Name;
 
-    // The embedded service comes up on a worker while the window opens.
-    private static void Prepare(DesktopOptions options, DataFolder data)
+    // The embedded service takes its port now and comes up after the first frame: starting it beside the window
+    // slows the first frame, and even the game's first requests come sooner without the crowd of start-up work.
+    private static void Prepare(DesktopOptions options, DataFolder data, Task firstFrameShown)
     {
-        if (options.LiveOpsUrl == null && !GalleryChosen) embeddedLiveOps = EmbeddedLiveOps.Start(data);
+        if (options.LiveOpsUrl == null && !GalleryChosen) embeddedLiveOps = EmbeddedLiveOps.Start(data, serveAfter: firstFrameShown);
     }
 
     private static void Boot(GameRuntime runtime, DesktopOptions options)

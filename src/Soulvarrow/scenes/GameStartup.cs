@@ -9,7 +9,7 @@ namespace Quorvath.Scenes;
 /// <summary>Connects a fresh runtime to the live-ops service and opens the first scene; hosts and tests share it.</summary>
 public static class GameStartup
 {
-    /// <summary>The backup of the saves as they were at the last start; it ends once written (or given up).</summary>
+    /// <summary>The backup of the saves as they were at the last start; it ends once written (or given up). A host waits for it before it exits.</summary>
     public static Task StartBackup { get; private set; } = Task.CompletedTask;
 
     /// <param name="liveOps">Root of the live-ops service.</param>
@@ -40,14 +40,14 @@ public static class GameStartup
 
     /// <summary>
     /// Before anything reads the saves an interrupted swap is finished or undone; the folder as it is then is backed
-    /// up on a worker, as checking and archiving every record would hold up the first frame.
+    /// up on a worker once the first frame is up, as checking and archiving every record would hold it up.
     /// </summary>
     private static void KeepStartBackup(GameRuntime runtime)
     {
         try
         {
             SaveFolderSwap.Recover(runtime.Data.Path);
-            StartBackup = new SaveBackups(runtime.Data.Path, runtime.Platform.AppVersion).TakeInBackground(SaveBackupKind.Start, runtime.Clock.UtcNow)
+            StartBackup = new SaveBackups(runtime.Data.Path, runtime.Platform.AppVersion).TakeInBackground(SaveBackupKind.Start, runtime.Clock.UtcNow, after: runtime.Platform.FirstFrameShown)
                 .ContinueWith(taken =>
                 {
                     if (taken.Exception is { } failed) StartBackupFailed(failed.GetBaseException());

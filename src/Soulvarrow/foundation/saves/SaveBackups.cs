@@ -44,12 +44,14 @@ public sealed class SaveBackups
 
     /// <summary>
     /// Backs up the save folder as it is on disk now: its files are read at once, and checked, archived and pruned on
-    /// a worker, so the caller may go on and write the saves. The task faults when the backup cannot be written.
+    /// a worker once <paramref name="after"/> has ended, so the caller may go on and write the saves. The task faults
+    /// when the backup cannot be written.
     /// </summary>
-    public Task<SaveBackup?> TakeInBackground(SaveBackupKind kind, DateTime utcNow)
+    public Task<SaveBackup?> TakeInBackground(SaveBackupKind kind, DateTime utcNow, Task? after = null)
     {
         var files = SaveSet.ReadFiles(SavesFolder);
-        return Task.Run(() => Keep(kind, utcNow, files));
+        return (after ?? Task.CompletedTask).ContinueWith(_ => Keep(kind, utcNow, files), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     private SaveBackup? Keep(SaveBackupKind kind, DateTime utcNow, IReadOnlyList<(string Name, byte[] Bytes)> files)
