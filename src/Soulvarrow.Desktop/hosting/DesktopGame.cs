@@ -40,7 +40,6 @@ public sealed class DesktopGame : Game
     // The window system's events are read once a tick, before its updates; a late fixed-step tick runs several in a burst.
     private bool inputReadThisTick = true;
     private readonly FramePacer pacer = new();
-    private readonly TaskCompletionSource firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource artReady = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly StartupWork work;
     private GameRuntime? runtime;
@@ -159,7 +158,7 @@ public sealed class DesktopGame : Game
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var backBuffer = GraphicsDevice.PresentationParameters;
         var rasterScale = SpriteAtlas.RasterScaleFor(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, display.Width, display.Height);
-        atlasLoading = AtlasLoading.Begin(GraphicsDevice, work.Art.GetAwaiter().GetResult(), work.AtlasCachePath, rasterScale, FirstFrameSprites, firstFrameShown.Task, keep: IconSprite);
+        atlasLoading = AtlasLoading.Begin(GraphicsDevice, work.Art.GetAwaiter().GetResult(), work.AtlasCachePath, rasterScale, FirstFrameSprites, HostPlatform.FirstFrameShown, keep: IconSprite);
         atlas = atlasLoading.First;
         HostPlatform.ArtProgress = atlasLoading.Progress;
         var faces = work.FontFaces.GetAwaiter().GetResult()
@@ -275,7 +274,7 @@ public sealed class DesktopGame : Game
             GameLog.Info($"[Desktop] First frame drawn: window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, canvas at {box.X},{box.Y} size {box.Width}x{box.Height}.");
             // Start-up leaves parsed documents and sprite pixels behind; hand that memory back before play begins.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            firstFrameShown.TrySetResult();
+            HostPlatform.EndFirstFrameWait();
             SetWindowIcon();
         }
         TakeScreenshots();

@@ -11,14 +11,14 @@ namespace Quorvath.Desktop.Hosting;
 /// <summary>
 /// Starts the desktop game: reads the command line, opens the data folder and the logs, builds the
 /// runtime and the window, has <c>boot</c> load the first scene on a worker while the window opens, and runs until
-/// the game quits. <c>prepare</c> may start slow work (a service) to run while the window opens.
+/// the game quits. <c>prepare</c> may start slow work (a service), given the window's first frame to wait for.
 /// </summary>
 public static class DesktopLauncher
 {
-    public static int Run(string[] args, Action<GameRuntime, DesktopOptions> boot, Action<DesktopOptions, DataFolder>? prepare = null) =>
+    public static int Run(string[] args, Action<GameRuntime, DesktopOptions> boot, Action<DesktopOptions, DataFolder, Task>? prepare = null) =>
         DesktopCommandLine.Invoke(args, options => Run(options, boot, prepare));
 
-    public static int Run(DesktopOptions options, Action<GameRuntime, DesktopOptions> boot, Action<DesktopOptions, DataFolder>? prepare = null)
+    public static int Run(DesktopOptions options, Action<GameRuntime, DesktopOptions> boot, Action<DesktopOptions, DataFolder, Task>? prepare = null)
     {
         ResidentMemory.LimitCHeapArenas();
         var data = options.DataDirectory != null ? new DataFolder(options.DataDirectory) : DataFolder.ForCurrentUser();
@@ -27,13 +27,13 @@ public static class DesktopLauncher
         GameLog.UseLogger(logging.GameLogger);
         // What it finds out is logged.
         var work = StartupWork.Begin(options, data);
+        DesktopGame? window = null;
+        var platform = new DesktopPlatform(() => window?.Exit());
         try
         {
             GameLog.Info($"[Desktop] Data folder {data.Path}.");
-            prepare?.Invoke(options, data);
+            prepare?.Invoke(options, data, platform.FirstFrameShown);
             SoftwareRasterizerThreads.Apply();
-            DesktopGame? window = null;
-            var platform = new DesktopPlatform(() => window?.Exit());
             var runtime = new GameRuntime(new RuntimeServices { Data = data, Platform = platform, Clock = ClockFor(options) });
             // The first scene loads on a worker while the window opens; the window waits for it before its first frame.
             var booting = Task.Run(() => boot(runtime, options));
@@ -55,6 +55,8 @@ public static class DesktopLauncher
         }
         finally
         {
+            // Whatever waited for a first frame that never came goes ahead, so it can end.
+            platform.EndFirstFrameWait();
             GameLog.UseLogger(NullLogger.Instance);
         }
     }

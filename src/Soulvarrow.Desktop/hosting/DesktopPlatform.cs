@@ -10,6 +10,7 @@ namespace Quorvath.Desktop.Hosting;
 public sealed class DesktopPlatform : IPlatform
 {
     private readonly Action exit;
+    private readonly TaskCompletionSource firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private readonly Lazy<SetClipboardText?> setClipboardText = new(() => SdlLibrary.Function<SetClipboardText>("SDL_SetClipboardText"));
 
@@ -26,6 +27,11 @@ public sealed class DesktopPlatform : IPlatform
 
     /// <summary>Set by the window as the atlas comes in.</summary>
     public float ArtProgress { get; set; } = 1;
+
+    public Task FirstFrameShown => firstFrameShown.Task;
+
+    /// <summary>By the window once its first frame is on screen, and by the host once the window is gone.</summary>
+    public void EndFirstFrameWait() => firstFrameShown.TrySetResult();
 
     public Task<bool> OpenUrl(string url)
     {

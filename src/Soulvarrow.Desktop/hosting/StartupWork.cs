@@ -8,7 +8,8 @@ namespace Quorvath.Desktop.Hosting;
 /// <summary>
 /// The slow start-up work that needs no window, begun before the window is made so it runs while the window opens:
 /// asking fontconfig starts processes, reading the art opens every file and opening the sound device takes a while.
-/// Without an atlas cache the SVG reader is readied too (a start with one never loads the reader).
+/// Without an atlas cache the SVG reader is readied too, by drawing the icon small (a start with a cache never loads
+/// the reader).
 /// </summary>
 public sealed class StartupWork
 {
@@ -24,8 +25,7 @@ public sealed class StartupWork
         SoundDevice = Task.Run(AudioProbe.Check);
         AtlasCachePath = Path.Combine(data.Path, "cache", "atlas.bin");
         if (File.Exists(AtlasCachePath)) return;
-        Task.Run(() => WarmUpSvgReader(file => Path.GetFileNameWithoutExtension(file) == IconSprite));
-        Task.Run(() => WarmUpSvgReader(HoldsText));
+        Task.Run(WarmUpSvgReader);
     }
 
     public static string ArtFolder => Path.Combine(AppContext.BaseDirectory, "assets", "art");
@@ -41,24 +41,20 @@ public sealed class StartupWork
 
     public static StartupWork Begin(DesktopOptions options, DataFolder data) => new(options, data);
 
-    // Drawing real pictures once, small, readies the reader the way the art needs it: the icon (gradients and all)
-    // loads its code, and the pictures with text have the drawing library find and open their fonts, which is most
-    // of their first drawing.
-    private static void WarmUpSvgReader(Func<string, bool> which)
+    // Drawing a real picture once, small, loads the reader's code the way the art needs it (the icon has gradients and all).
+    private static void WarmUpSvgReader()
     {
-        if (!Directory.Exists(ArtFolder)) return;
-        foreach (var file in Directory.EnumerateFiles(ArtFolder, "*.svg", SearchOption.AllDirectories).Where(which))
+        var icon = Directory.Exists(ArtFolder)
+            ? Directory.EnumerateFiles(ArtFolder, IconSprite + ".svg", SearchOption.AllDirectories).FirstOrDefault()
+            : null;
+        if (icon == null) return;
+        try
         {
-            try
-            {
-                SvgRasterizer.RasterizePadded(file, WarmUpScale);
-            }
-            // The atlas reports a broken file when it draws it for real.
-            catch (Exception e) when (e is InvalidDataException or IOException)
-            {
-            }
+            SvgRasterizer.RasterizePadded(icon, WarmUpScale);
+        }
+        // The atlas reports a broken file when it draws it for real.
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
         }
     }
-
-    private static bool HoldsText(string file) => File.ReadAllText(file).Contains("<text", StringComparison.Ordinal);
 }

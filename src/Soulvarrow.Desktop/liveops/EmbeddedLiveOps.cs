@@ -15,11 +15,11 @@ public static class EmbeddedLiveOps
     private static Task<LiveOpsServer?>? starting;
 
     /// <summary>
-    /// The service's address, at once: the port is taken here and the service comes up on a worker, so the game can
-    /// start while it does (its first requests wait in the port's backlog). Should the service fail to come up the
-    /// port is closed and the game plays offline.
+    /// The service's address, at once: the port is taken here and the service comes up on a worker once
+    /// <paramref name="serveAfter"/> has ended, so the game can start while it does (its first requests wait in the
+    /// port's backlog). Should the service fail to come up the port is closed and the game plays offline.
     /// </summary>
-    public static Uri Start(DataFolder data)
+    public static Uri Start(DataFolder data, Task? serveAfter = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         try
@@ -33,7 +33,8 @@ public static class EmbeddedLiveOps
             throw;
         }
         var address = new Uri($"http://{socket.LocalEndPoint}/");
-        starting = Task.Run(() => Serve(data, socket));
+        starting = (serveAfter ?? Task.CompletedTask).ContinueWith(_ => Serve(data, socket), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
         return address;
     }
 

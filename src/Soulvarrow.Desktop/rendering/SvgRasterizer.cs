@@ -34,9 +34,6 @@ public static class SvgRasterizer
     // The SVG reader's and the drawing library's own files, managed and native, next to the game's.
     private static readonly string[] LibraryFilePrefixes = ["Svg.", "ExCSS.", "ShimSkiaSharp.", "SkiaSharp.", "HarfBuzzSharp.", "libSkiaSharp.", "libHarfBuzzSharp."];
 
-    // The drawing library maps the font files the art's text asked for; the game's own text reads its faces.
-    private static readonly string[] FontFileEndings = [".ttf", ".otf", ".ttc"];
-
     /// <summary>
     /// Once nothing more is to be drawn: hands back what the drawing library keeps for later pictures (glyphs,
     /// gradients, paths), the C heap's freed memory, and the resident code of the SVG reader and the drawing library
@@ -52,7 +49,6 @@ public static class SvgRasterizer
     private static bool IsDrawingFile(string path)
     {
         var name = Path.GetFileName(path);
-        if (FontFileEndings.Any(ending => name.EndsWith(ending, StringComparison.OrdinalIgnoreCase))) return true;
         return Path.GetDirectoryName(path) == Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)
             && LibraryFilePrefixes.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal));
     }

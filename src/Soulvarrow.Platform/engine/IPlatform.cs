@@ -23,4 +23,10 @@ public interface IPlatform
     /// wait for 1.
     /// </summary>
     float ArtProgress => 1;
+
+    /// <summary>
+    /// Ends once the first frame is on screen (or there will be none): start-up work the first frame does not need
+    /// waits for it rather than slowing it.
+    /// </summary>
+    Task FirstFrameShown => Task.CompletedTask;
 }

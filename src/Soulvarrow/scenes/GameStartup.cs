@@ -9,6 +9,9 @@ namespace Quorvath.Scenes;
 /// <summary>Connects a fresh runtime to the live-ops service and opens the first scene; hosts and tests share it.</summary>
 public static class GameStartup
 {
+    /// <summary>The backup of the saves as they were at the last start; it ends once written (or given up). A host waits for it before it exits.</summary>
+    public static Task StartBackup { get; private set; } = Task.CompletedTask;
+
     /// <param name="liveOps">Root of the live-ops service.</param>
     /// <param name="probeAddress">The page the connectivity check requests; the service's health check when null.</param>
     public static RemoteConfigService Start(GameRuntime runtime, Uri liveOps, string? probeAddress = null)
@@ -35,17 +38,26 @@ public static class GameStartup
         return service;
     }
 
-    /// <summary>Before anything reads the saves: an interrupted swap is finished or undone, and the folder is backed up.</summary>
+    /// <summary>
+    /// Before anything reads the saves an interrupted swap is finished or undone; the folder as it is then is backed
+    /// up on a worker once the first frame is up, as checking and archiving every record would hold it up.
+    /// </summary>
     private static void KeepStartBackup(GameRuntime runtime)
     {
         try
         {
             SaveFolderSwap.Recover(runtime.Data.Path);
-            new SaveBackups(runtime.Data.Path, runtime.Platform.AppVersion).Take(SaveBackupKind.Start, runtime.Clock.UtcNow);
+            StartBackup = new SaveBackups(runtime.Data.Path, runtime.Platform.AppVersion).TakeInBackground(SaveBackupKind.Start, runtime.Clock.UtcNow, after: runtime.Platform.FirstFrameShown)
+                .ContinueWith(taken =>
+                {
+                    if (taken.Exception is { } failed) StartBackupFailed(failed.GetBaseException());
+                }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            GameLog.Error($"[Saves] The backup at start could not be written: {e.Message}", e);
+            StartBackupFailed(e);
         }
     }
+
+    private static void StartBackupFailed(Exception e) => GameLog.Error($"[Saves] The backup at start could not be written: {e.Message}", e);
 }

@@ -8,14 +8,20 @@ namespace Quorvath.Desktop.Tests.LiveOps;
 public sealed class EmbeddedLiveOpsTests
 {
     [Fact]
-    public async Task The_address_comes_at_once_and_answers_once_the_service_is_up()
+    public async Task The_address_comes_at_once_and_a_request_made_before_the_service_may_come_up_is_answered_once_it_is()
     {
         var data = Directory.CreateTempSubdirectory("embedded-liveops-").FullName;
+        var firstFrame = new TaskCompletionSource();
         try
         {
-            var address = EmbeddedLiveOps.Start(new DataFolder(data));
+            var address = EmbeddedLiveOps.Start(new DataFolder(data), serveAfter: firstFrame.Task);
             using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
-            Assert.Equal("ok", await client.GetStringAsync(new Uri(address, "health")));
+            var asked = client.GetStringAsync(new Uri(address, "health"));
+            await Task.Delay(300);
+            Assert.False(asked.IsCompleted);
+
+            firstFrame.SetResult();
+            Assert.Equal("ok", await asked);
         }
         finally
         {

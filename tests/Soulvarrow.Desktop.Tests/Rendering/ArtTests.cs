@@ -34,6 +34,16 @@ public sealed class ArtTests
         Assert.True(covered > 0, $"{file} draws nothing");
     }
 
+    [Fact]
+    public void No_picture_sets_text_so_none_depends_on_the_fonts_a_machine_has()
+    {
+        // Lettering is outlined into paths: a face missing on the player's machine would change the picture.
+        var withText = Directory.EnumerateFiles(ArtFolder, "*.svg", SearchOption.AllDirectories)
+            .Where(file => File.ReadAllText(file).Contains("<text", StringComparison.Ordinal))
+            .Select(file => Path.GetRelativePath(ArtFolder, file));
+        Assert.Empty(withText);
+    }
+
     [Theory]
     [InlineData("icon_nether")] [InlineData("icon_blood")] [InlineData("icon_soul")] [InlineData("icon_heart")]
     [InlineData("icon_sword")] [InlineData("icon_power")] [InlineData("icon_arrow")] [InlineData("icon_ad")]

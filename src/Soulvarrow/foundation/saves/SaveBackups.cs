@@ -24,6 +24,8 @@ public sealed class SaveBackups
         [SaveBackupKind.BeforeReplace] = "replaced-",
     };
 
+    private static readonly Lock Writing = new();
+
     private readonly string dataPath;
     private readonly string gameVersion;
 
@@ -38,14 +40,32 @@ public sealed class SaveBackups
     private string SavesFolder => Path.Combine(dataPath, SaveFolderRecords.FolderName);
 
     /// <summary>Backs up the save folder as it is on disk; null when it holds nothing readable. Throws when the backup cannot be written.</summary>
-    public SaveBackup? Take(SaveBackupKind kind, DateTime utcNow)
+    public SaveBackup? Take(SaveBackupKind kind, DateTime utcNow) => Keep(kind, utcNow, SaveSet.ReadFiles(SavesFolder));
+
+    /// <summary>
+    /// Backs up the save folder as it is on disk now: its files are read at once, and checked, archived and pruned on
+    /// a worker once <paramref name="after"/> has ended, so the caller may go on and write the saves. The task faults
+    /// when the backup cannot be written.
+    /// </summary>
+    public Task<SaveBackup?> TakeInBackground(SaveBackupKind kind, DateTime utcNow, Task? after = null)
     {
-        var saves = SaveSet.FromFolder(SavesFolder, utcNow.ToLocalTime());
+        var files = SaveSet.ReadFiles(SavesFolder);
+        return (after ?? Task.CompletedTask).ContinueWith(_ => Keep(kind, utcNow, files), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    private SaveBackup? Keep(SaveBackupKind kind, DateTime utcNow, IReadOnlyList<(string Name, byte[] Bytes)> files)
+    {
+        var saves = SaveSet.FromFiles(files, utcNow.ToLocalTime());
         if (saves.IsEmpty) return null;
         var backup = new SaveBackup(Path.Combine(Folder, Prefixes[kind] + utcNow.ToString(StampFormat, CultureInfo.InvariantCulture) + SaveArchive.Extension), kind, utcNow);
-        SaveArchive.Write(saves, backup.Path, utcNow, gameVersion);
-        GameLog.Info($"[Saves] Backed up the saves as {System.IO.Path.GetFileName(backup.Path)}.");
-        Prune(utcNow);
+        // One backup is written and pruned at a time, as one taken in the background may meet another.
+        lock (Writing)
+        {
+            SaveArchive.Write(saves, backup.Path, utcNow, gameVersion);
+            GameLog.Info($"[Saves] Backed up the saves as {System.IO.Path.GetFileName(backup.Path)}.");
+            Prune(utcNow);
+        }
         return backup;
     }
 
@@ -66,7 +86,7 @@ public sealed class SaveBackups
     }
 
     /// <summary>Deletes what the rules no longer keep.</summary>
-    public void Prune(DateTime utcNow)
+    private void Prune(DateTime utcNow)
     {
         var all = List();
         var firstHourKept = HourOf(utcNow).AddHours(1 - HoursKept);

@@ -1,4 +1,6 @@
 using Quorvath.Foundation;
+using Quorvath.Idle;
+using Quorvath.Tests.Support;
 using Xunit;
 
 namespace Quorvath.Tests.Foundation.Saves;
@@ -54,6 +56,24 @@ public sealed class SaveBackupsTests : IDisposable
 
         Assert.Equal(5, Backups.List().Count);
         Assert.True(File.Exists(mine));
+    }
+
+    [Fact]
+    public async Task A_backup_in_the_background_keeps_the_saves_as_they_were_when_it_was_asked_for()
+    {
+        var asked = folder.Snapshot();
+        var taking = Backups.TakeInBackground(SaveBackupKind.Start, Start);
+        // The game goes on at once and saves.
+        SavedRecords.Place(folder.DataPath, IdleManager.SaveFileName, SaveFolderFixture.Idle(nether: 99));
+        Backups.Take(SaveBackupKind.BeforeReplace, Start.AddMinutes(1));
+
+        var backup = await taking;
+
+        Assert.NotNull(backup);
+        var kept = SaveArchive.Read(backup.Path, SaveFolderFixture.Now).Saves;
+        Assert.Equal(asked.Keys.Order(), kept.FileNames);
+        Assert.Equal(1234, kept.Record<IdleSaveFile>(IdleManager.SaveFileName)!.SoftCurrency!.Value);
+        Assert.Equal(2, Backups.List().Count);
     }
 
     private static IEnumerable<DateTime> Taken(IEnumerable<SaveBackup> backups, SaveBackupKind kind) =>
