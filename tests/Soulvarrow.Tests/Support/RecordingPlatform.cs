@@ -18,6 +18,9 @@ public sealed class RecordingPlatform : IPlatform
 
     public float ArtProgress { get; set; } = 1;
 
+    /// <summary>Shown at once unless a test holds it back.</summary>
+    public Task FirstFrameShown { get; set; } = Task.CompletedTask;
+
     public Task<bool> OpenUrl(string url)
     {
         OpenedUrls.Add(url);

@@ -8,6 +8,7 @@ using Quorvath.Platform.UI;
 using Quorvath.Scenes;
 using Quorvath.UI;
 using Xunit;
+using Quorvath.Tests.Foundation.Saves;
 using Quorvath.Tests.Support;
 
 namespace Quorvath.Tests.Scenes;
@@ -50,6 +51,30 @@ public sealed class StartGateTests
         Assert.Equal(GameScenes.First, game.Scene.Name);
         game.Platform.ArtProgress = 1;
         Assert.True(game.Host.StepUntilReal(() => game.Scene.Name == GameScenes.Main, Patience));
+    }
+
+    [Fact]
+    public async Task The_start_backup_waits_for_the_first_frame_and_keeps_the_saves_as_they_were_at_the_start()
+    {
+        await using var liveOps = await LiveOpsFixture.StartAsync();
+        using var game = new TestGame();
+        SavedRecords.Place(game.DataPath, IdleManager.SaveFileName, SaveFolderFixture.Idle(nether: 1234));
+        var firstFrame = new TaskCompletionSource();
+        game.Platform.FirstFrameShown = firstFrame.Task;
+        var backups = new SaveBackups(game.DataPath, game.Platform.AppVersion);
+
+        GameStartup.Start(game.Runtime, liveOps.BaseAddress);
+        Assert.True(game.Host.StepUntilReal(() => game.Scene.Name == GameScenes.Main, Patience));
+        game.Runtime.NotifyPause(true);
+        Assert.Empty(backups.List());
+
+        firstFrame.SetResult();
+        await GameStartup.StartBackup;
+
+        var backup = Assert.Single(backups.List());
+        Assert.Equal(SaveBackupKind.Start, backup.Kind);
+        var kept = SaveArchive.Read(backup.Path, game.Clock.Now).Saves;
+        Assert.Equal(1234, kept.Record<IdleSaveFile>(IdleManager.SaveFileName)!.SoftCurrency!.Value);
     }
 
     [Fact]
