@@ -57,7 +57,10 @@ public sealed class RichTextMarkup
     /// <summary>Laid-out text, kept while it is drawn every frame. Colours of the markup are multiplied by <paramref name="color"/>.</summary>
     public RichTextBlock Layout(string markup, float pixelSize, bool bold, int? wrapWidth, Rgba color)
     {
-        var key = new LayoutKey(markup, Math.Max(1, (int)MathF.Round(pixelSize)), bold, wrapWidth is > 0 ? wrapWidth : null, color);
+        // Plain text is drawn in the colour given at drawing, so its layout is one whatever the colour: a number
+        // fading out is laid out once, not once a frame.
+        var key = new LayoutKey(markup, Math.Max(1, (int)MathF.Round(pixelSize)), bold, wrapWidth is > 0 ? wrapWidth : null,
+            IsPlain(markup) ? default : color);
         if (!cache.TryGetValue(key, out var cached))
         {
             cached = new CachedLayout(Build(key));

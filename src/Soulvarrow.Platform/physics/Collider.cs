@@ -18,6 +18,11 @@ public abstract class Collider : Component
     private static readonly List<Shape> ShapeBuffer = new(3);
 
     private readonly List<Fixture> fixtures = new(1);
+    // The shapes taken off at the last detach, put back as they are when the collider returns unchanged: a reach
+    // zone switched off and on many times a second then builds nothing.
+    private readonly List<Fixture> spareFixtures = new(1);
+    private ShapePose sparePose = ShapePose.Unset;
+    private Body? spareBody;
     private Vector2 offset;
     private bool isTrigger;
     private bool shapeDirty = true;
@@ -194,7 +199,7 @@ public abstract class Collider : Component
     /// <summary>Takes the shapes off their body; the collider's own static body is left for the world to remove.</summary>
     internal void DetachFromBody()
     {
-        RemoveFixtures();
+        SetFixturesAside();
         var rigidbody = AttachedRigidbody;
         AttachedRigidbody = null;
         Body = null;
@@ -241,6 +246,7 @@ public abstract class Collider : Component
 
     private void CreateFixtures()
     {
+        if (TakeBackSpares()) return;
         shapeDirty = false;
         ShapeBuffer.Clear();
         BuildShapes(pose, offset, isTrigger ? 0 : SolidDensity, ShapeBuffer);
@@ -254,11 +260,48 @@ public abstract class Collider : Component
         ApplyFilter();
     }
 
+    private bool TakeBackSpares()
+    {
+        var fits = spareFixtures.Count > 0 && !shapeDirty && spareBody == Body && sparePose == pose && Body!.World != null;
+        if (fits)
+        {
+            foreach (var fixture in spareFixtures)
+            {
+                Body!.Add(fixture);
+                fixtures.Add(fixture);
+            }
+            ApplyFilter();
+        }
+        spareFixtures.Clear();
+        spareBody = null;
+        return fits;
+    }
+
     private void RemoveFixtures()
     {
         if (Body?.World != null)
             foreach (var fixture in fixtures) Body.Remove(fixture);
         fixtures.Clear();
+    }
+
+    // Off the body for now: the shapes are kept for the same body and pose.
+    private void SetFixturesAside()
+    {
+        spareFixtures.Clear();
+        spareBody = null;
+        if (Body?.World == null || shapeDirty)
+        {
+            RemoveFixtures();
+            return;
+        }
+        foreach (var fixture in fixtures)
+        {
+            Body.Remove(fixture);
+            spareFixtures.Add(fixture);
+        }
+        fixtures.Clear();
+        spareBody = Body;
+        sparePose = pose;
     }
 
     private void ApplyFilter()

@@ -19,8 +19,11 @@ public sealed class RenderWorld : SceneSystem
 
     public int DrawableCount => drawables.Count;
 
-    /// <summary>The visible drawables of this frame in drawing order; the list is reused between calls.</summary>
-    public IReadOnlyList<WorldDrawable> DrawOrder()
+    /// <summary>
+    /// The visible drawables of this frame in drawing order; the list is reused between calls, and walking it runs on
+    /// the list's own enumerator, which an interface would box every frame.
+    /// </summary>
+    public ReadOnlyItems<WorldDrawable> DrawOrder()
     {
         // World depths are read once per drawable, not at every comparison of the sort.
         keys.Clear();
@@ -29,7 +32,7 @@ public sealed class RenderWorld : SceneSystem
         keys.Sort();
         drawOrder.Clear();
         foreach (var key in keys) drawOrder.Add(key.Drawable);
-        return drawOrder;
+        return new(drawOrder);
     }
 
     internal void Add(WorldDrawable drawable)

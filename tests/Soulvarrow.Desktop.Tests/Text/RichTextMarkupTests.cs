@@ -121,6 +121,14 @@ public sealed class RichTextMarkupTests : IDisposable
     }
 
     [Fact]
+    public void Plain_text_fading_out_keeps_one_layout_while_markup_is_laid_out_per_colour()
+    {
+        var faded = Rgba.White.WithAlpha(0.4f);
+        Assert.Same(Layout("+1.2K", Rgba.White), Layout("+1.2K", faded));
+        Assert.NotSame(Layout("<color=#FF0000>+1.2K</color>", Rgba.White), Layout("<color=#FF0000>+1.2K</color>", faded));
+    }
+
+    [Fact]
     public void Layouts_are_reused_while_drawn_and_forgotten_after()
     {
         Assert.Same(Layout("Souls"), Layout("Souls"));

@@ -20,23 +20,66 @@ public static class BigIntegerFormatter
     public static string FormatWithSuffix(BigInteger number)
     {
         var digits = number.ToString(CultureInfo.InvariantCulture);
-        if (digits.Length < 4) return digits;
-
-        var group = (digits.Length - 1) / 3;
-        var leadLength = (digits.Length - 1) % 3 + 1;
-        var text = (digits[..leadLength] + "." + digits.Substring(leadLength, 2)).TrimEnd('0').TrimEnd('.');
-        return text + GetSuffixForNumber(group);
+        Span<char> text = stackalloc char[TextRoom(digits.Length)];
+        return new string(text[..WriteWithSuffix(digits, text)]);
     }
 
     /// <summary>Mantissa with two digits cut (not rounded) and a power of ten: 1234 gives "1.23e3".</summary>
     public static string FormatScientific(BigInteger number)
     {
-        var magnitude = BigInteger.Abs(number).ToString(CultureInfo.InvariantCulture);
-        var sign = number.Sign < 0 ? "-" : "";
-        if (magnitude.Length < 4) return sign + magnitude;
+        var digits = number.ToString(CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[TextRoom(digits.Length)];
+        return new string(text[..WriteScientific(digits, text)]);
+    }
 
-        var mantissa = (magnitude[..1] + "." + magnitude.Substring(1, 2)).TrimEnd('0').TrimEnd('.');
-        return sign + mantissa + "e" + (magnitude.Length - 1).ToString(CultureInfo.InvariantCulture);
+    /// <summary>Room enough for the text of a number of that many digits in either notation.</summary>
+    internal static int TextRoom(int digitCount) => 20 + GetSuffixForNumber(Math.Max(0, digitCount - 1) / 3).Length;
+
+    /// <summary><see cref="FormatWithSuffix"/> of a number's digits (a leading minus among them), written into a buffer.</summary>
+    internal static int WriteWithSuffix(ReadOnlySpan<char> digits, Span<char> into)
+    {
+        if (digits.Length < 4)
+        {
+            digits.CopyTo(into);
+            return digits.Length;
+        }
+        var group = (digits.Length - 1) / 3;
+        var leadLength = (digits.Length - 1) % 3 + 1;
+        var written = WriteCut(digits[..leadLength], digits.Slice(leadLength, 2), into);
+        var suffix = GetSuffixForNumber(group);
+        suffix.CopyTo(into[written..]);
+        return written + suffix.Length;
+    }
+
+    /// <summary><see cref="FormatScientific"/> of a number's digits (a leading minus among them), written into a buffer.</summary>
+    internal static int WriteScientific(ReadOnlySpan<char> digits, Span<char> into)
+    {
+        var negative = digits.Length > 0 && digits[0] == '-';
+        var magnitude = negative ? digits[1..] : digits;
+        var written = 0;
+        if (negative) into[written++] = '-';
+        if (magnitude.Length < 4)
+        {
+            magnitude.CopyTo(into[written..]);
+            return written + magnitude.Length;
+        }
+        written += WriteCut(magnitude[..1], magnitude.Slice(1, 2), into[written..]);
+        into[written++] = 'e';
+        (magnitude.Length - 1).TryFormat(into[written..], out var exponent, default, CultureInfo.InvariantCulture);
+        return written + exponent;
+    }
+
+    // "lead.fraction" with trailing zeros, then a bare point, trimmed.
+    private static int WriteCut(ReadOnlySpan<char> lead, ReadOnlySpan<char> fraction, Span<char> into)
+    {
+        lead.CopyTo(into);
+        var written = lead.Length;
+        into[written++] = '.';
+        fraction.CopyTo(into[written..]);
+        written += fraction.Length;
+        while (written > 0 && into[written - 1] == '0') written--;
+        while (written > 0 && into[written - 1] == '.') written--;
+        return written;
     }
 
     /// <summary>The suffix of the given group of three digits: 0 is "", 1 is "K", 5 is "a", 31 is "aa".</summary>

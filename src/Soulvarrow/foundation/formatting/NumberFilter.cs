@@ -25,10 +25,35 @@ public static class NumberFilter
 
     public static string Format(double n, NumberNotation notation)
     {
+        Span<char> text = stackalloc char[ShortTextRoom];
+        if (TryWrite(n, notation, text, out var length)) return new string(text[..length]);
         var whole = WholePart(Finite(n));
         return notation == NumberNotation.Scientific
             ? BigIntegerFormatter.FormatScientific(whole)
             : BigIntegerFormatter.FormatWithSuffix(whole);
+    }
+
+    /// <summary>Room for <see cref="TryWrite"/>'s text.</summary>
+    internal const int ShortTextRoom = 32;
+
+    /// <summary>
+    /// <see cref="Format(double, NumberNotation)"/> written into <paramref name="into"/> (<see cref="ShortTextRoom"/>
+    /// long) without making a string; false for amounts past the decimal range, which only Format writes.
+    /// </summary>
+    internal static bool TryWrite(double n, NumberNotation notation, Span<char> into, out int written)
+    {
+        written = 0;
+        var amount = Finite(n);
+        if (Math.Abs(amount) >= DecimalLimit) return false;
+        var whole = decimal.Truncate((decimal)amount);
+        // A negative zero has no minus to show.
+        if (whole == 0) whole = 0;
+        Span<char> digits = stackalloc char[ShortTextRoom];
+        whole.TryFormat(digits, out var count, default, CultureInfo.InvariantCulture);
+        written = notation == NumberNotation.Scientific
+            ? BigIntegerFormatter.WriteScientific(digits[..count], into)
+            : BigIntegerFormatter.WriteWithSuffix(digits[..count], into);
+        return true;
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public sealed class MainView : Component
 
     public Label? BankText { get; set; }
 
-    private readonly ShownText<double> netherShown = new(), bloodShown = new(), soulsShown = new(), bankShown = new();
+    private readonly ShownAmount netherShown = new(), bloodShown = new(), soulsShown = new(), bankShown = new();
 
     protected internal override void Update()
     {
@@ -25,8 +25,8 @@ public sealed class MainView : Component
         Write(BankText, bankShown, IdleManager.AscensionCurrencyBank);
     }
 
-    private static void Write(Label? label, ShownText<double> shown, double amount)
+    private static void Write(Label? label, ShownAmount shown, double amount)
     {
-        if (label != null) label.Text = shown.For(amount, NumberFilter.Format);
+        if (label != null) label.Text = shown.For(amount);
     }
 }

@@ -90,4 +90,18 @@ public sealed class NumberFilterTests
     {
         Assert.Equal(expected, BigIntegerFormatter.FormatScientific(number));
     }
+
+    [Fact]
+    public void A_shown_amount_makes_its_text_again_only_when_the_digits_shown_change()
+    {
+        var shown = new ShownAmount();
+        var first = shown.For(1234);
+
+        Assert.Equal("1.23K", first);
+        Assert.Same(first, shown.For(1234.9));
+        Assert.Same(first, shown.For(1239));
+        Assert.Equal("1.24K", shown.For(1240));
+        Assert.Equal("1.23f", shown.For(1.23e30));
+        Assert.Equal("0", shown.For(-0.5));
+    }
 }

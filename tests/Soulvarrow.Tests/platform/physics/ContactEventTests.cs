@@ -195,4 +195,35 @@ public sealed class ContactEventTests
 
         public void OnTriggerExit(Collider other) { }
     }
+
+    [Fact]
+    public void A_reach_switched_off_and_on_keeps_its_shape_yet_hears_again_and_a_resized_one_is_rebuilt()
+    {
+        using var scene = new PhysicsScene();
+        var unit = scene.Ball("unit", Vector2.Zero, radius: 0.1f);
+        var reach = scene.Scene.CreateNode("reach", unit);
+        var shape = reach.AddComponent(new CircleCollider { Radius = 1f, IsTrigger = true });
+        var enemy = scene.Wall("enemy", new Vector2(0.8f, 0), new Vector2(0.2f, 0.2f), Layers.Enemy);
+        var log = PhysicsScene.Log(enemy);
+        scene.Steps(2);
+        var first = shape.Fixtures[0];
+
+        reach.SetActive(false);
+        scene.Steps(2);
+        reach.SetActive(true);
+        scene.Steps(2);
+
+        Assert.Same(first, shape.Fixtures[0]);
+        Assert.Equal(new[] { "enter reach", "exit reach", "enter reach" }, log.Events);
+
+        reach.SetActive(false);
+        shape.Radius = 0.75f;
+        scene.Steps(1);
+        reach.SetActive(true);
+        scene.Steps(2);
+
+        Assert.NotSame(first, shape.Fixtures[0]);
+        Assert.Equal(0.75f, shape.Fixtures[0].Shape.Radius, 4);
+        Assert.Equal(new[] { "enter reach", "exit reach", "enter reach", "exit reach", "enter reach" }, log.Events);
+    }
 }
