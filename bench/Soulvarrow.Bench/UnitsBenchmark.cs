@@ -3,6 +3,7 @@ using System.Numerics;
 using Quorvath.Battlefield;
 using Quorvath.Idle;
 using Quorvath.Platform.Engine;
+using Quorvath.Platform.Physics;
 using Quorvath.Platform.Rendering;
 
 namespace Quorvath.Bench;
@@ -21,25 +22,30 @@ internal static class UnitsBenchmark
     public static void Run()
     {
         Console.WriteLine($"units: {Enemies} enemies, mixed minion types, {Frames} frames of {FrameSeconds:0.000} s after 20 s of settling");
-        var (full, allocated) = Cost(150, sleep: true);
+        var (full, allocated, _) = Cost(150, sleep: true);
         Console.WriteLine($"  150 minions: {Frames * FrameSeconds / full:0} game seconds per wall second, {allocated:0} bytes allocated per frame");
-        var (awake, _) = Cost(150, sleep: false);
+        var (awake, _, _) = Cost(150, sleep: false);
         Console.WriteLine($"  150 minions: cost with sleep on is {full / awake:0.00} x the cost with every unit kept awake");
-        var (small, _) = Cost(50, sleep: true);
-        var (large, _) = Cost(300, sleep: true);
+        var (small, _, _) = Cost(50, sleep: true);
+        var (large, _, _) = Cost(300, sleep: true);
         Console.WriteLine($"  150 minions: frame cost {full / small:0.00} x that of 50; 300 minions: {large / small:0.00} x");
 
         // A crowd held at the enemies' line and packed on the road, every unit pressed against its neighbours.
-        var packed = new[] { 100, 200, 500 }.Select(n => (Minions: n, Seconds: Cost(n, sleep: true, packed: true).Seconds)).ToArray();
-        var (baseCount, baseSeconds) = packed[0];
-        foreach (var (count, seconds) in packed)
+        // The contacts say how tightly it packed: a deeper crowd presses each unit against a few more neighbours.
+        var packed = new[] { 100, 200, 500 }.Select(n =>
+        {
+            var (seconds, _, contacts) = Cost(n, sleep: true, packed: true);
+            return (Minions: n, Seconds: seconds, Contacts: contacts);
+        }).ToArray();
+        var (baseCount, baseSeconds, _) = packed[0];
+        foreach (var (count, seconds, contacts) in packed)
         {
             var nLogN = count * Math.Log(count) / (baseCount * Math.Log(baseCount));
-            Console.WriteLine($"  {count} minions packed on the road: {seconds / Frames * 1000:0.00} ms per step, {seconds / baseSeconds:0.00} x that of {baseCount} (n log n: {nLogN:0.00} x, n squared: {(double)count * count / (baseCount * baseCount):0.00} x)");
+            Console.WriteLine($"  {count} minions packed on the road: {seconds / Frames * 1000:0.00} ms per step, {seconds / baseSeconds:0.00} x that of {baseCount} (n log n: {nLogN:0.00} x, n squared: {(double)count * count / (baseCount * baseCount):0.00} x); {contacts} contacts, {(double)contacts / count:0.0} a minion, {seconds / Frames / Math.Max(1, contacts) * 1e6:0.00} us a contact");
         }
     }
 
-    private static (double Seconds, double BytesPerFrame) Cost(int minions, bool sleep, bool packed = false)
+    private static (double Seconds, double BytesPerFrame, int Contacts) Cost(int minions, bool sleep, bool packed = false)
     {
         var host = Build(minions, packed);
         var units = SpawnManager.Minions;
@@ -58,8 +64,9 @@ internal static class UnitsBenchmark
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++) frame();
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        var contacts = host.Runtime.Scene.GetSystem<PhysicsWorld>().ContactCount;
         host.Runtime.Quit();
-        return (seconds, bytes);
+        return (seconds, bytes, contacts);
     }
 
     private static HeadlessHost Build(int minions, bool packed)

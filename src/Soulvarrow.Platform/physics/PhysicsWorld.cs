@@ -61,6 +61,9 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     internal ContactTracker Contacts { get; }
 
+    /// <summary>Pairs of shapes whose boxes overlap, touching or not: what each step's narrow phase and solver go through.</summary>
+    internal int ContactCount => world.ContactCount;
+
     /// <summary>Bumped whenever the layer matrix changes so colliders refresh their filters before the next step.</summary>
     internal int FilterVersion { get; private set; }
 
